@@ -321,7 +321,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (skipped > 0)
         {
             // Rows of a kind this version does not know stay in the file untouched.
-            Log.Warning($"Preferences: {skipped} stored value(s) of an unknown kind in {DatabasePath} were ignored.");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Preferences: {skipped} stored value(s) of an unknown kind in {DatabasePath} were ignored."));
         }
 
         return values;

@@ -2,11 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Evlin.Platform.Storage;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Evlin.Platform.Tests.Storage;
 
 /// <summary>A game killed at any moment, saving or not, leaves exactly one whole save behind.</summary>
-public sealed class SqlitePreferenceStoreKillTests
+public sealed class SqlitePreferenceStoreKillTests(ITestOutputHelper output)
 {
     private const int Rounds = 30;
 
@@ -45,6 +46,7 @@ public sealed class SqlitePreferenceStoreKillTests
             previous = batch;
         }
 
+        output.WriteLine($"{Rounds} kills, {killedDuringSave} of them during a save; {previous} batches saved in all.");
         Assert.True(previous > Rounds, $"only {previous} batches were saved in {Rounds} rounds");
         Assert.True(killedDuringSave > 0, "no kill landed during a save");
     }
@@ -112,7 +114,7 @@ public sealed class SqlitePreferenceStoreKillTests
                 Assert.True(saveStarted.Wait(TimeSpan.FromSeconds(60)), $"the saving child stopped saving: {errors}");
             }
 
-            Thread.Sleep(random.Next(0, 40));
+            Thread.Sleep(random.Next(0, 80));
         }
         finally
         {

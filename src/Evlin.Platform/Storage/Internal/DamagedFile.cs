@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Evlin.Platform.Storage.Internal;
 
 /// <summary>
@@ -14,7 +16,7 @@ internal static class DamagedFile
     {
         for (var number = 1; ; number++)
         {
-            var target = $"{path}.corrupt-{number}";
+            var target = path + ".corrupt-" + number.ToString(CultureInfo.InvariantCulture);
             if (Taken(target, companionSuffixes))
             {
                 continue;
