@@ -1,1 +1,3 @@
-return 0;
+using Evlin.AssetBaker;
+
+return BakerCommand.Run(args);

@@ -1,0 +1,65 @@
+using Evlin.AssetBaker.Art;
+using Evlin.AssetBaker.Drawing;
+
+namespace Evlin.AssetBaker.Atlases;
+
+/// <summary>
+/// Packs sprites into one page: tallest first (then by name, so the order never changes), along shelves of a
+/// fixed width, with a clear gap of two pixels around each sprite so neighbours never bleed into each other
+/// when the page is filtered. The page height is the next multiple of 64 that holds everything.
+/// </summary>
+public static class AtlasPacker
+{
+    private const int Gap = 2;
+
+    public static AtlasPage Pack(string name, IEnumerable<SpriteArt> sprites, int width = 1024)
+    {
+        var list = sprites.OrderByDescending(s => s.Pixels.Height).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var s in list)
+        {
+            if (!names.Add(s.Name))
+            {
+                throw new InvalidOperationException($"Atlas {name} holds two sprites named {s.Name}.");
+            }
+        }
+
+        int widest = list.Count == 0 ? 0 : list.Max(s => s.Pixels.Width) + (2 * Gap);
+        width = Math.Max(width, NextPow2(widest));
+        var placed = new List<(SpriteArt, int, int)>();
+        int x = Gap, y = Gap, shelf = 0;
+        foreach (var s in list)
+        {
+            if (x + s.Pixels.Width + Gap > width)
+            {
+                x = Gap;
+                y += shelf + Gap;
+                shelf = 0;
+            }
+
+            placed.Add((s, x, y));
+            x += s.Pixels.Width + Gap;
+            shelf = Math.Max(shelf, s.Pixels.Height);
+        }
+
+        int height = Math.Max(64, (int)Math.Ceiling((y + shelf + Gap) / 64.0) * 64);
+        var page = new Canvas(width, height);
+        foreach (var (s, px, py) in placed)
+        {
+            page.Draw(s.Pixels, px, py);
+        }
+
+        return new AtlasPage(name, page, placed);
+    }
+
+    private static int NextPow2(int v)
+    {
+        int p = 1;
+        while (p < v)
+        {
+            p <<= 1;
+        }
+
+        return p;
+    }
+}

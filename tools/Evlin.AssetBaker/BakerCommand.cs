@@ -1,0 +1,53 @@
+using Evlin.AssetBaker.Drawing;
+
+namespace Evlin.AssetBaker;
+
+/// <summary>The baker's command line: "--out DIR" bakes every asset there; "--preview DIR" also draws the previews.</summary>
+public static class BakerCommand
+{
+    public static int Run(string[] args)
+    {
+        string? outDir = null;
+        string? previewDir = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--out" when i + 1 < args.Length:
+                    outDir = args[++i];
+                    break;
+                case "--preview" when i + 1 < args.Length:
+                    previewDir = args[++i];
+                    break;
+                case "--sample" when i + 1 < args.Length:
+                    Sample(args[++i]);
+                    return 0;
+                default:
+                    Console.Error.WriteLine("usage: Evlin.AssetBaker --out DIR [--preview DIR]");
+                    return 2;
+            }
+        }
+
+        if (outDir is null && previewDir is null)
+        {
+            Console.Error.WriteLine("usage: Evlin.AssetBaker --out DIR [--preview DIR]");
+            return 2;
+        }
+
+        if (outDir is not null)
+        {
+            var output = Baker.Bake();
+            output.WriteAll(outDir);
+            long total = output.Files.Values.Sum(b => (long)b.Length);
+            Console.WriteLine($"baked {output.Files.Count} files, {total / 1024} KiB, into {outDir}");
+        }
+
+        return 0;
+    }
+
+    private static void Sample(string file)
+    {
+        var book = Art.ArtBook.Make();
+        File.WriteAllBytes(file, Preview.UnitSheet.Draw(book.Sprites, book.Units).ToPng());
+    }
+}
