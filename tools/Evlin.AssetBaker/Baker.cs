@@ -9,7 +9,10 @@ public static class Baker
     {
         var output = new AssetOutput();
         AudioBake.Bake(output);
-        Art.ArtBake.Bake(output, Art.ArtBook.Make());
+        Fonts.FontBake.Bake(output);
+        var book = Art.ArtBook.Make();
+        Art.ArtBake.Bake(output, book);
+        Art.TextureArt.Bake(output, book);
         return output;
     }
 }

@@ -19,6 +19,16 @@ public static class BakerCommand
                 case "--preview" when i + 1 < args.Length:
                     previewDir = args[++i];
                     break;
+                case "--text" when i + 1 < args.Length:
+                    {
+                        var c = new Canvas(700, 200);
+                        c.Clear(Rgba.Hex("#6a8fc0"));
+                        Fonts.TextPainter.Paint(c, "Evlin: Stage 12 Clear!", 350, 80, 56, Paint.Vertical(30, Rgba.Hex("#fff6c0"), 80, Rgba.Hex("#f0a030")), Rgba.Hex("#3a1d13"), 4);
+                        Fonts.TextPainter.Paint(c, "0123456789 gold +250 AVAWAY", 350, 160, 34, Rgba.White, Rgba.Hex("#2a1d33"), 2.5);
+                        File.WriteAllBytes(args[++i], c.ToPng());
+                        return 0;
+                    }
+
                 case "--sample" when i + 1 < args.Length:
                     Sample(args[++i]);
                     return 0;
@@ -49,5 +59,6 @@ public static class BakerCommand
     {
         var book = Art.ArtBook.Make();
         File.WriteAllBytes(file, Preview.UnitSheet.Draw(book.Sprites, book.Units).ToPng());
+        File.WriteAllBytes(Path.ChangeExtension(file, ".field.png"), new Preview.Battlefield(book).Draw(260, false).ToPng());
     }
 }

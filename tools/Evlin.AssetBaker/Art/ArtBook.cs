@@ -38,16 +38,85 @@ public sealed class ArtBook
         }
 
         // Drawing is the slow part: every look is drawn on its own thread, then gathered in a fixed order.
+        lookJobs.Add(("army", UnitCatalog.BuffedSwordsman()));
         var drawn = new List<SpriteArt>[lookJobs.Count];
-        Parallel.For(0, lookJobs.Count, i => drawn[i] = new HumanoidPainter(lookJobs[i].Look).All().ToList());
+        var extras = new (string Atlas, Func<IEnumerable<SpriteArt>> Draw)[]
+        {
+            ("mobs_b", Props.SlimeArt.Sprites),
+            ("props", Props.DefenceArt.Sprites),
+            ("props", Props.ItemArt.Sprites),
+            ("train", Props.TrainArt.Sprites),
+            ("effects", Props.EffectArt.Sprites),
+            ("field", Field.FieldArt.Sprites),
+        };
+        var extraDrawn = new List<SpriteArt>[extras.Length];
+        Parallel.For(0, lookJobs.Count + extras.Length, i =>
+        {
+            if (i < lookJobs.Count)
+            {
+                drawn[i] = new HumanoidPainter(lookJobs[i].Look).All().ToList();
+            }
+            else
+            {
+                extraDrawn[i - lookJobs.Count] = extras[i - lookJobs.Count].Draw().ToList();
+            }
+        });
         for (int i = 0; i < lookJobs.Count; i++)
         {
             var look = lookJobs[i].Look;
             book.AddSprites(lookJobs[i].Atlas, drawn[i]);
+            if (look.Prefix == "soldier00b")
+            {
+                // The strengthened swordsman's clips carry the "_1" mark after the action.
+                book.AddClips(new Animator(look).All().Select(c => Renamed(c, c.Name.Replace("@2x", "_1@2x", StringComparison.Ordinal))));
+                continue;
+            }
+
             book.AddUnit(look.Prefix, new Animator(look).All());
         }
 
+        book.AddUnit("mob13", Props.SlimeArt.Clips());
+        for (int i = 0; i < extras.Length; i++)
+        {
+            book.AddSprites(extras[i].Atlas, extraDrawn[i]);
+        }
+
+        var ui = new Ui.UiArt(book);
+        var uiParts = new List<SpriteArt>[2];
+        Parallel.For(0, 2, i => uiParts[i] = (i == 0 ? ui.Hud() : ui.Lobby()).ToList());
+        book.AddSprites("hud", uiParts[0]);
+        book.AddSprites("ui", uiParts[1]);
+
+        book.AddClips(Props.DefenceArt.Clips());
+        book.AddClips(Props.ItemArt.Clips());
+        book.AddClips(Props.TrainArt.Clips());
+        book.AddClips(Props.EffectArt.Clips());
+        foreach (var (gauge, fill) in new[] { ("HPGageA", "gauge_fillA@2x"), ("HPGageB", "gauge_fillB@2x") })
+        {
+            foreach (var (clip, file) in Props.ItemArt.GaugeClips(gauge, fill))
+            {
+                book.Clips.Add((clip, file));
+            }
+        }
+
+        var pictures = new Pictures.PictureArt(book).All().ToList();
+        var pictureArt = new SpriteArt[pictures.Count];
+        Parallel.For(0, pictures.Count, i => pictureArt[i] = pictures[i].Draw());
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            book.AddSprites(pictures[i].Atlas, [pictureArt[i]]);
+        }
+
         return book;
+    }
+
+    /// <summary>A copy of a clip under another name.</summary>
+    public static ClipData Renamed(ClipData clip, string name)
+    {
+        var copy = new ClipData(name, clip.WrapMode, clip.FrameRate);
+        copy.Components.AddRange(clip.Components);
+        copy.Events.AddRange(clip.Events);
+        return copy;
     }
 
     public void AddSprites(string atlas, IEnumerable<SpriteArt> sprites)

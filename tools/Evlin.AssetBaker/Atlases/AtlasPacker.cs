@@ -6,7 +6,8 @@ namespace Evlin.AssetBaker.Atlases;
 /// <summary>
 /// Packs sprites into one page: tallest first (then by name, so the order never changes), along shelves of a
 /// fixed width, with a clear gap of two pixels around each sprite so neighbours never bleed into each other
-/// when the page is filtered. The page height is the next multiple of 64 that holds everything.
+/// when the page is filtered. The page height is the next multiple of 64 that holds everything; a lone sprite
+/// gets a page just its size.
 /// </summary>
 public static class AtlasPacker
 {
@@ -25,7 +26,16 @@ public static class AtlasPacker
         }
 
         int widest = list.Count == 0 ? 0 : list.Max(s => s.Pixels.Width) + (2 * Gap);
-        width = Math.Max(width, NextPow2(widest));
+        if (list.Count == 1)
+        {
+            // A page of its own (a story picture): no wider than the picture needs.
+            width = widest;
+        }
+        else
+        {
+            width = Math.Max(width, NextPow2(widest));
+        }
+
         var placed = new List<(SpriteArt, int, int)>();
         int x = Gap, y = Gap, shelf = 0;
         foreach (var s in list)
@@ -42,7 +52,7 @@ public static class AtlasPacker
             shelf = Math.Max(shelf, s.Pixels.Height);
         }
 
-        int height = Math.Max(64, (int)Math.Ceiling((y + shelf + Gap) / 64.0) * 64);
+        int height = list.Count == 1 ? shelf + (2 * Gap) : Math.Max(64, (int)Math.Ceiling((y + shelf + Gap) / 64.0) * 64);
         var page = new Canvas(width, height);
         foreach (var (s, px, py) in placed)
         {

@@ -206,6 +206,29 @@ public sealed class Canvas
         return x1 < 0 ? null : (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
+    /// <summary>Clears the picture where the mask covers (by its cover).</summary>
+    public void Erase(Mask mask)
+    {
+        for (int y = 0; y < mask.Height; y++)
+        {
+            for (int x = 0; x < mask.Width; x++)
+            {
+                int px0 = mask.X + x, py0 = mask.Y + y;
+                if (px0 < 0 || py0 < 0 || px0 >= Width || py0 >= Height)
+                {
+                    continue;
+                }
+
+                float k = 1 - mask.Cover[(y * mask.Width) + x];
+                int i = ((py0 * Width) + px0) * 4;
+                for (int c = 0; c < 4; c++)
+                {
+                    px[i + c] *= k;
+                }
+            }
+        }
+    }
+
     /// <summary>Multiplies every pixel's colour by a tint (alpha included).</summary>
     public void Tint(Rgba t)
     {

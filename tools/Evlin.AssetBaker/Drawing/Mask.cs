@@ -34,7 +34,7 @@ public sealed class Mask
     }
 
     /// <summary>Rasterises a shape inside the picture box (0, 0, limitW, limitH).</summary>
-    public static Mask Of(Shape shape, int limitW, int limitH)
+    public static Mask Of(Shape shape, int limitW, int limitH, bool keepWinding = false)
     {
         var (bx0, by0, bx1, by1) = shape.Bounds();
         if (bx0 > bx1)
@@ -70,7 +70,7 @@ public sealed class Mask
                 area += (a.X * b.Y) - (b.X * a.Y);
             }
 
-            bool reverse = area < 0;
+            bool reverse = !keepWinding && area < 0;
             for (int i = 0; i < contour.Count; i++)
             {
                 var a = contour[i];

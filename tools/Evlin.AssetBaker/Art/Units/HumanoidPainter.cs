@@ -116,6 +116,11 @@ public sealed class HumanoidPainter
         double L = rig.LegLength;
         var p = new PartPainter(-34 * s * b, 34 * s * b, -L - (6 * s), T + (16 * s), ow);
         double w0 = 12.5 * b * s, w1 = 14.5 * b * s;
+        if (look.Aura is { } aura)
+        {
+            p.Ink.Glow(p.S().Ellipse(0, T * 0.4, w1 * 1.6, T * 1.1), aura, (int)(6 * s), 0.55);
+        }
+
         if (look.Quiver)
         {
             p.Ink.Body(p.S().Capsule(13 * s, 4 * s, 19 * s, T + 6 * s, 4.5 * s, 4.5 * s), look.Belt).Flush();

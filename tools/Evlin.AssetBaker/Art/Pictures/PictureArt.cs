@@ -1,0 +1,346 @@
+using Evlin.AssetBaker.Art.Ui;
+using Evlin.AssetBaker.Clips;
+using Evlin.AssetBaker.Drawing;
+using Evlin.AssetBaker.Fonts;
+using Evlin.AssetBaker.Preview;
+
+namespace Evlin.AssetBaker.Art.Pictures;
+
+/// <summary>
+/// The story pictures, composed from the game's own art: the title and lobby backgrounds, the four prologue
+/// pictures (a peaceful kingdom, the horde coming, Evlin taking up her weapons, the first battle), the six ending
+/// pictures (the dark knight fallen, the soldiers cheering, dawn over the castle, the kingdom celebrating, the
+/// march home, the quiet field) and the closing words.
+/// </summary>
+public sealed class PictureArt
+{
+    public const int StoryW = 800, StoryH = 480;
+    private readonly ArtBook book;
+    private readonly PoseRenderer renderer;
+    private readonly Dictionary<string, ClipData> clips;
+
+    public PictureArt(ArtBook book)
+    {
+        this.book = book;
+        renderer = new PoseRenderer(book.Sprites);
+        clips = book.Clips.ToDictionary(c => c.File, c => c.Clip, StringComparer.Ordinal);
+    }
+
+    /// <summary>Each picture with the atlas it goes into (one picture per atlas, so each loads on its own).</summary>
+    public IEnumerable<(string Atlas, Func<SpriteArt> Draw)> All()
+    {
+        yield return ("pic_title", () => Whole("pic_title@2x", Title()));
+        yield return ("pic_lobby", () => Whole("pic_lobby@2x", LobbyBack()));
+        var prologue = new Func<Canvas>[] { Kingdom, Horde, Calling, FirstBattle };
+        for (int i = 0; i < prologue.Length; i++)
+        {
+            int k = i;
+            yield return ($"pic_prologue{k:00}", () => Whole($"pic_prologue{k:00}@2x", prologue[k]()));
+        }
+
+        var ending = new Func<Canvas>[] { Fallen, Cheer, Dawn, Festival, MarchHome, QuietField };
+        for (int i = 0; i < ending.Length; i++)
+        {
+            int k = i;
+            yield return ($"pic_ending{k:00}", () => Whole($"pic_ending{k:00}@2x", ending[k]()));
+        }
+
+        yield return ("pic_ending_text", () => UiKit.Caption("pic_ending_text@2x", "THANK YOU FOR PLAYING!", 54, Rgba.Hex("#fff6c0"), Rgba.Hex("#f0a030")));
+    }
+
+    private static SpriteArt Whole(string name, Canvas c) => new(name, c, c.Width / 2.0, c.Height / 2.0);
+
+    private Canvas Title()
+    {
+        var c = new Canvas(1067, 640);
+        Sky(c, Rgba.Hex("#ffb08a"), Rgba.Hex("#fff0c0"), Rgba.Hex("#4a6ed0"));
+        Sun(c, 820, 330, 90, Rgba.Hex("#fff2b0"));
+        Strip(c, "bg_mountains@2x", 0, 440, 1.0, new Rgba(0.85, 0.75, 0.9));
+        Strip(c, "bg_hills@2x", 200, 520, 1.0);
+        Sprite(c, "base_00@2x", 820, 560, 0.95);
+        Ground(c, 540);
+        Pose(c, "A05idle@2x", 0, 640, 590, 1.1, 1.1);
+        Pose(c, "A03idle@2x", 0.4, 560, 600, 1.05, 1.05);
+        Pose(c, "A06idle@2x", 0.8, 720, 605, 1.05, 1.05);
+        Pose(c, "Heroskill00@2x", 0.38, 250, 620, -2.3, 2.3);
+        Vignette(c, 0.35);
+        return c;
+    }
+
+    private Canvas LobbyBack()
+    {
+        var c = new Canvas(1067, 640);
+        Sky(c, Rgba.Hex("#6ab0e8"), Rgba.Hex("#e6f4fc"), Rgba.Hex("#4a88d0"));
+        Strip(c, "bg_mountains@2x", 100, 420, 1.0);
+        Strip(c, "bg_hills@2x", 300, 500, 1.0);
+        Ground(c, 520);
+        Tent(c, 180, 560, Rgba.Hex("#3f6fd6"));
+        Tent(c, 880, 570, Rgba.Hex("#c8323a"));
+        Sprite(c, "base_00@2x", 540, 540, 0.9);
+        Pose(c, "A00idle@2x", 0.3, 330, 600, -1, 1);
+        Pose(c, "A08idle@2x", 0.9, 760, 610, 1, 1);
+        Vignette(c, 0.25);
+        return c;
+    }
+
+    private Canvas Kingdom()
+    {
+        var c = Story(Rgba.Hex("#5aa8e8"), Rgba.Hex("#e6f4fc"), Rgba.Hex("#3a78c8"));
+        Sun(c, 640, 90, 50, Rgba.Hex("#fff8d0"));
+        Strip(c, "bg_mountains@2x", 0, 330, 0.8);
+        Strip(c, "bg_hills@2x", 100, 390, 0.8);
+        Sprite(c, "base_00@2x", 400, 380, 0.9);
+        Ground(c, 380);
+        Sprite(c, "deco_tree00@2x", 120, 420, 0.7);
+        Sprite(c, "deco_tree01@2x", 690, 430, 0.6);
+        Pose(c, "A01idle@2x", 0, 260, 450, -0.9, 0.9);
+        Pose(c, "A03idle@2x", 0.5, 560, 455, 0.9, 0.9);
+        Pose(c, "Heroidle@2x", 0.2, 400, 470, -1.1, 1.1);
+        return Frame(c);
+    }
+
+    private Canvas Horde()
+    {
+        var c = Story(Rgba.Hex("#3a1a3a"), Rgba.Hex("#d8503a"), Rgba.Hex("#1a1030"));
+        Sun(c, 400, 300, 120, Rgba.Hex("#ff8a4a"));
+        Strip(c, "bg_mountains@2x", 50, 360, 0.8, new Rgba(0.35, 0.2, 0.35));
+        Strip(c, "bg_hills@2x", 0, 420, 0.8, new Rgba(0.25, 0.15, 0.25));
+        var dark = new Rgba(0.16, 0.08, 0.16);
+        var rng = new Rng(5);
+        for (int i = 0; i < 16; i++)
+        {
+            string[] kinds = ["M00move@2x", "M01move@2x", "M02move@2x", "M06move@2x", "M04move@2x"];
+            Pose(c, kinds[i % kinds.Length], rng.Range(0, 0.8), 60 + (i * 46) + rng.Range(-10, 10), 420 + rng.Range(-8, 8), 0.55, 0.55, dark);
+        }
+
+        Pose(c, "M09move@2x", 0.3, 560, 470, 0.85, 0.85, new Rgba(0.3, 0.18, 0.28));
+        Pose(c, "M11idle@2x", 0.2, 250, 475, 0.85, 0.85, new Rgba(0.45, 0.3, 0.4));
+        Ground(c, 440, new Rgba(0.35, 0.22, 0.3));
+        return Frame(c);
+    }
+
+    private Canvas Calling()
+    {
+        var c = Story(Rgba.Hex("#2a3a78"), Rgba.Hex("#8ab0e8"), Rgba.Hex("#1a2050"));
+        // Light falling on her.
+        c.Fill(new Shape().Polygon(330, 0, 470, 0, 560, 480, 240, 480), Paint.Vertical(0, new Rgba(1, 0.95, 0.7, 0.55), 480, new Rgba(1, 0.95, 0.7, 0.05)));
+        Ground(c, 400, new Rgba(0.7, 0.75, 0.95));
+        Pose(c, "A06attack@2x", 0.5, 230, 440, -1.2, 1.2);
+        Pose(c, "A07idle@2x", 0.2, 590, 445, 1.2, 1.2);
+        Pose(c, "Heroskill_0@2x", 0.5, 400, 460, -1.6, 1.6);
+        Sparkles(c, 400, 200, 12);
+        return Frame(c);
+    }
+
+    private Canvas FirstBattle()
+    {
+        var c = Story(Rgba.Hex("#5aa8e8"), Rgba.Hex("#dff1fb"), Rgba.Hex("#3a78c8"));
+        Strip(c, "bg_mountains@2x", 0, 320, 0.8);
+        Strip(c, "bg_hills@2x", 200, 380, 0.8);
+        Ground(c, 380);
+        Pose(c, "A00attack@2x", 0.4, 150, 440, -0.9, 0.9);
+        Pose(c, "Heroattack01@2x", 0.25, 300, 460, -1.2, 1.2);
+        Pose(c, "Heroattack01ef@2x", 0.1, 335, 410, 1.2, 1.2);
+        Pose(c, "M00damage@2x", 0.1, 400, 455, 1, 1);
+        Pose(c, "M02attack@2x", 0.3, 520, 455, 1, 1);
+        Pose(c, "M05idle@2x", 0.3, 640, 445, 0.9, 0.9);
+        Pose(c, "M13move@2x", 0.3, 720, 450, 0.9, 0.9);
+        return Frame(c);
+    }
+
+    private Canvas Fallen()
+    {
+        var c = Story(Rgba.Hex("#4a3a6a"), Rgba.Hex("#f0b088"), Rgba.Hex("#2a2050"));
+        Sun(c, 600, 260, 80, Rgba.Hex("#ffd8a0"));
+        Strip(c, "bg_hills@2x", 0, 380, 0.8, new Rgba(0.8, 0.7, 0.8));
+        Ground(c, 380, new Rgba(0.9, 0.8, 0.85));
+        Pose(c, "M11die@2x", 2, 520, 455, 1, 1);
+        Pose(c, "Heroidle@2x", 0.2, 320, 460, -1.5, 1.5);
+        return Frame(c);
+    }
+
+    private Canvas Cheer()
+    {
+        var c = Story(Rgba.Hex("#5aa8e8"), Rgba.Hex("#e6f4fc"), Rgba.Hex("#3a78c8"));
+        Strip(c, "bg_hills@2x", 0, 360, 0.8);
+        Ground(c, 360);
+        string[] units = ["A00victory@2x", "A01victory@2x", "A03victory@2x", "A05victory@2x", "A02victory@2x", "A08victory@2x", "A09victory@2x"];
+        for (int i = 0; i < units.Length; i++)
+        {
+            Pose(c, units[i], 0.12 * i, 90 + (i * 105), 440 + ((i % 2) * 14), -1, 1);
+        }
+
+        Confetti(c, 3);
+        return Frame(c);
+    }
+
+    private Canvas Dawn()
+    {
+        var c = Story(Rgba.Hex("#f8b878"), Rgba.Hex("#fff2c8"), Rgba.Hex("#6a8ad0"));
+        Sun(c, 400, 340, 110, Rgba.Hex("#fff6d0"));
+        Strip(c, "bg_mountains@2x", 0, 360, 0.8, new Rgba(1, 0.85, 0.8));
+        Sprite(c, "base_00@2x", 400, 420, 1.2);
+        Ground(c, 420, new Rgba(1, 0.9, 0.8));
+        return Frame(c);
+    }
+
+    private Canvas Festival()
+    {
+        var c = Story(Rgba.Hex("#2a2a68"), Rgba.Hex("#6a5aa8"), Rgba.Hex("#101030"));
+        var rng = new Rng(77);
+        for (int i = 0; i < 60; i++)
+        {
+            c.Fill(new Shape().Circle(rng.Range(0, StoryW), rng.Range(0, 260), rng.Range(0.8, 2)), Rgba.White, rng.Range(0.4, 1));
+        }
+
+        foreach (var (x, y, col) in new[] { (200.0, 120.0, "#ff6a8a"), (420.0, 80.0, "#ffd24a"), (620.0, 140.0, "#6ae0ff") })
+        {
+            var col2 = Rgba.Hex(col);
+            for (int k = 0; k < 14; k++)
+            {
+                var d = Vec.FromAngle(k * 360.0 / 14);
+                c.Fill(new Shape().Capsule(x + (d.X * 12), y + (d.Y * 12), x + (d.X * 60), y + (d.Y * 60), 2.5, 1), col2);
+            }
+
+            c.Fill(c.Rasterize(new Shape().Circle(x, y, 30)).Blurred(8, StoryW, StoryH), col2, 0.5);
+        }
+
+        Sprite(c, "base_00@2x", 620, 420, 0.8);
+        Ground(c, 410, new Rgba(0.5, 0.5, 0.75));
+        Pose(c, "A06idle@2x", 0.3, 180, 460, -1.1, 1.1);
+        Pose(c, "Heroidle@2x", 0.6, 330, 465, -1.2, 1.2);
+        Pose(c, "A07victory@2x", 0.4, 470, 460, -1.1, 1.1);
+        return Frame(c);
+    }
+
+    private Canvas MarchHome()
+    {
+        var c = Story(Rgba.Hex("#e87a5a"), Rgba.Hex("#ffd8a0"), Rgba.Hex("#6a4a8a"));
+        Sun(c, 620, 320, 70, Rgba.Hex("#fff0c0"));
+        Strip(c, "bg_mountains@2x", 0, 360, 0.8, new Rgba(0.9, 0.6, 0.7));
+        Strip(c, "bg_hills@2x", 100, 410, 0.8, new Rgba(0.85, 0.65, 0.7));
+        Ground(c, 410, new Rgba(0.95, 0.8, 0.75));
+        string[] units = ["A04move@2x", "A00move@2x", "A01move@2x", "Heromove@2x", "A05move@2x", "A03move@2x"];
+        for (int i = 0; i < units.Length; i++)
+        {
+            Pose(c, units[i], 0.13 * i, 680 - (i * 110), 455, -0.95, 0.95);
+        }
+
+        return Frame(c);
+    }
+
+    private Canvas QuietField()
+    {
+        var c = Story(Rgba.Hex("#6ab8f0"), Rgba.Hex("#f0f8ff"), Rgba.Hex("#4a90d8"));
+        Sprite(c, "bg_cloud00@2x", 200, 90, 0.8);
+        Sprite(c, "bg_cloud02@2x", 600, 130, 0.7);
+        Strip(c, "bg_hills@2x", 0, 380, 0.8);
+        Ground(c, 370);
+        var rng = new Rng(31);
+        for (int i = 0; i < 80; i++)
+        {
+            var col = i % 3 == 0 ? Rgba.Hex("#fff6a0") : i % 3 == 1 ? Rgba.Hex("#ffb8d8") : Rgba.White;
+            c.Fill(new Shape().Circle(rng.Range(0, StoryW), rng.Range(380, 470), rng.Range(2, 4)), col);
+        }
+
+        // The blade rests planted in the ground.
+        var blade = book.Sprites["blade_normal_01@2x"];
+        c.DrawTransformed(blade.Pixels, Affine.Translate(-blade.PivotX, -blade.PivotY).Then(Affine.Scale(1.8, 1.8)).Then(Affine.Translate(400, 318)), Rgba.White);
+        Sparkles(c, 400, 280, 8);
+        return Frame(c);
+    }
+
+    private static Canvas Story(Rgba top, Rgba horizon, Rgba zenith)
+    {
+        var c = new Canvas(StoryW, StoryH);
+        Sky(c, top, horizon, zenith);
+        return c;
+    }
+
+    private static void Sky(Canvas c, Rgba top, Rgba horizon, Rgba zenith)
+    {
+        // Three bands: the zenith at the top, the given middle colour, then the pale horizon.
+        c.Clear(Paint.Vertical(0, zenith, c.Height * 0.45, top));
+        c.Fill(new Shape().Polygon(0, c.Height * 0.45, c.Width, c.Height * 0.45, c.Width, c.Height, 0, c.Height), Paint.Vertical(c.Height * 0.45, top, c.Height * 0.78, horizon));
+    }
+
+    private static void Sun(Canvas c, double x, double y, double r, Rgba col)
+    {
+        c.Fill(c.Rasterize(new Shape().Circle(x, y, r * 1.6)).Blurred((int)(r * 0.3), c.Width, c.Height), col, 0.45);
+        c.Fill(new Shape().Circle(x, y, r * 0.6), col.Light(0.5));
+    }
+
+    private void Strip(Canvas c, string name, double offset, double baseline, double scale, Rgba? tint = null)
+    {
+        var art = book.Sprites[name];
+        double w = art.Pixels.Width * scale;
+        for (double x = -(offset % w); x < c.Width; x += w)
+        {
+            c.DrawTransformed(art.Pixels, Affine.Scale(scale, scale).Then(Affine.Translate(x, baseline - (art.Pixels.Height * scale))), tint ?? Rgba.White);
+        }
+    }
+
+    private void Ground(Canvas c, double top, Rgba? tint = null)
+    {
+        var art = book.Sprites["bg_ground@2x"];
+        double scale = 0.9;
+        for (double x = 0; x < c.Width; x += art.Pixels.Width * scale)
+        {
+            c.DrawTransformed(art.Pixels, Affine.Scale(scale, scale).Then(Affine.Translate(x, top)), tint ?? Rgba.White);
+        }
+    }
+
+    private void Sprite(Canvas c, string name, double x, double y, double scale)
+    {
+        var art = book.Sprites[name];
+        c.DrawTransformed(art.Pixels, Affine.Translate(-art.PivotX, -art.PivotY).Then(Affine.Scale(scale, scale)).Then(Affine.Translate(x, y)), Rgba.White);
+    }
+
+    private void Pose(Canvas c, string clip, double t, double x, double y, double sx, double sy, Rgba? tint = null)
+    {
+        c.Fill(new Shape().Ellipse(x, y, 30 * Math.Abs(sx), 7 * sy), new Rgba(0.1, 0.05, 0.15, 0.2));
+        renderer.Draw(c, clips[clip], t, x, y, sx, sy, tint);
+    }
+
+    private static void Tent(Canvas c, double x, double y, Rgba col)
+    {
+        var ink = new Ink(c, 3);
+        ink.Body(new Shape().Polygon(x - 90, y, x, y - 120, x + 90, y), col).Body(new Shape().Polygon(x - 20, y, x, y - 70, x + 20, y), col.Dark(0.5), 0).Flush();
+        ink.Line(4, Rgba.Hex("#8a5a33"), x, y - 120, x, y - 150);
+        ink.Detail(new Shape().Polygon(x, y - 150, x + 26, y - 142, x, y - 134), Rgba.Hex("#f0c64a"));
+    }
+
+    private static void Sparkles(Canvas c, double x, double y, int n)
+    {
+        var rng = new Rng((ulong)(x + y));
+        for (int i = 0; i < n; i++)
+        {
+            double px = x + rng.Range(-160, 160), py = y + rng.Range(-120, 120), r = rng.Range(4, 10);
+            c.Fill(new Shape().Star(px, py, r, r * 0.3, 4), Rgba.Hex("#fff6c0"), 0.9);
+        }
+    }
+
+    private static void Confetti(Canvas c, ulong seed)
+    {
+        var rng = new Rng(seed);
+        string[] cols = ["#ff6a8a", "#ffd24a", "#6ae0ff", "#8aff8a", "#ffffff"];
+        for (int i = 0; i < 70; i++)
+        {
+            double x = rng.Range(0, c.Width), y = rng.Range(0, c.Height * 0.7);
+            var t = Affine.Rotate(rng.Range(0, 180)).Then(Affine.Translate(x, y));
+            c.Fill(new Shape { Transform = t }.Polygon(-5, -2.5, 5, -2.5, 5, 2.5, -5, 2.5), Rgba.Hex(cols[i % cols.Length]));
+        }
+    }
+
+    private static void Vignette(Canvas c, double amount)
+    {
+        c.Fill(new Shape().Polygon(0, 0, c.Width, 0, c.Width, c.Height, 0, c.Height), Paint.RadialEllipse(new Vec(c.Width / 2.0, c.Height / 2.0), c.Width * 0.7, c.Height * 0.75, new Rgba(0.1, 0.05, 0.15, 0), new Rgba(0.1, 0.05, 0.15, amount)));
+    }
+
+    private static Canvas Frame(Canvas c)
+    {
+        Vignette(c, 0.3);
+        _ = TextPainter.Font;
+        return c;
+    }
+}
