@@ -1,0 +1,18 @@
+namespace Evlin.Core.Internal;
+
+/// <summary>
+/// One "Table1" row of an upgrade table as the game reads it: every column holds the value it carried, or the value
+/// of the row before when it carried none. <see cref="Carried"/> tells which columns the row itself held.
+/// </summary>
+internal readonly record struct UpgradeRow(
+    int Number,
+    int Line,
+    int Type,
+    int Lv,
+    int Point,
+    int AttackPoint,
+    int HealthPoint,
+    int Cost,
+    int UnlockWave,
+    int Mode,
+    UpgradeColumns Carried);
