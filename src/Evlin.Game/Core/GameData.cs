@@ -77,7 +77,7 @@ public sealed partial class GameData
     {
         this.services = services;
         BuildDeviceTag();
-        lastInterstitialTime = services.RealTimeSinceStartup;
+        lastInterstitialTime = Time.RealtimeSinceStartup;
     }
 
     /// <summary>The game state of the running game, made on first use.</summary>

@@ -2,7 +2,7 @@ namespace Evlin.Core;
 
 /// <summary>
 /// What the game state asks of the device and the services of the running game: the device's identifier and language,
-/// the screen size, the real clock, the signed-in player, links and analytics. The program sets one as
+/// the screen size, the signed-in player, links and analytics. The program sets one as
 /// <see cref="GameData.HostServices"/> before the game state is first used; tests set a stand-in.
 /// </summary>
 public interface IGameDataHost
@@ -18,9 +18,6 @@ public interface IGameDataHost
 
     /// <summary>Height of the screen in pixels.</summary>
     int ScreenHeight { get; }
-
-    /// <summary>Real time since the program started, in seconds.</summary>
-    float RealTimeSinceStartup { get; }
 
     /// <summary>The player id of the game services, or the empty text when no player is signed in.</summary>
     string SignedInPlayerId { get; }

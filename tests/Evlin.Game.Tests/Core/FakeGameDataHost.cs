@@ -13,8 +13,6 @@ internal sealed class FakeGameDataHost : IGameDataHost
 
     public int ScreenHeight { get; set; } = 720;
 
-    public float RealTimeSinceStartup { get; set; } = 3.5f;
-
     public string SignedInPlayerId { get; set; } = "";
 
     public List<string> OpenedUrls { get; } = [];

@@ -147,6 +147,16 @@ public sealed class GameDataStateTests
     }
 
     [Fact]
+    public void The_interstitial_spacing_starts_when_the_state_is_made()
+    {
+        var clock = new ManualClock();
+        using var game = TestGame.Start(clock: clock);
+        clock.Advance(3.5);
+
+        Assert.Equal(3.5f, GameData.LastInterstitialTime);
+    }
+
+    [Fact]
     public void The_state_is_not_made_before_the_host_gives_its_services()
     {
         var host = new GameHost { Preferences = new MemoryPreferences(), Settings = DictionarySettings.WithTestKeys() };
@@ -207,6 +217,5 @@ public sealed class GameDataStateTests
         Assert.Equal(1f, data.ClampedAdd(0.9f, 0f, 1f, 0.2f));
         Assert.Equal(0f, data.ClampedAdd(0.1f, 0f, 1f, -0.2f));
         Assert.Equal(game.DataFolder, GameData.GetPersistentPath());
-        Assert.Equal(3.5f, GameData.LastInterstitialTime);
     }
 }

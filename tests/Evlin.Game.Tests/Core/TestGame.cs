@@ -9,12 +9,12 @@ namespace Evlin.Tests.Core;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    private TestGame(MemoryPreferences store, DictionarySettings settings, FakeGameDataHost device, string dataFolder)
+    private TestGame(MemoryPreferences store, DictionarySettings settings, FakeGameDataHost device, string dataFolder, IClock? clock = null)
     {
         Store = store;
         Device = device;
         DataFolder = dataFolder;
-        Host = new GameHost { Preferences = store, Settings = settings, DataFolder = dataFolder };
+        Host = new GameHost(clock) { Preferences = store, Settings = settings, DataFolder = dataFolder };
         Host.MakeCurrent();
         GameData.HostServices = device;
         Log.SetThreadSink((level, line) => Logged.Add((level, line)));
@@ -31,9 +31,9 @@ internal sealed class TestGame : IDisposable
     public List<(LogLevel Level, string Line)> Logged { get; } = [];
 
     /// <summary>Starts a game on a fresh store and data folder.</summary>
-    public static TestGame Start(DictionarySettings? settings = null, FakeGameDataHost? device = null) =>
+    public static TestGame Start(DictionarySettings? settings = null, FakeGameDataHost? device = null, IClock? clock = null) =>
         new(new MemoryPreferences(), settings ?? DictionarySettings.WithTestKeys(), device ?? new FakeGameDataHost(),
-            Directory.CreateTempSubdirectory("evlin-core-").FullName);
+            Directory.CreateTempSubdirectory("evlin-core-").FullName, clock);
 
     /// <summary>
     /// Plays a restart: a new game (new host, new state) on what this game's store last committed and on the same data
