@@ -118,6 +118,18 @@ public sealed class DataToolTests : IDisposable
     }
 
     [Fact]
+    public void A_source_that_is_not_utf8_text_is_refused_rather_than_changed()
+    {
+        File.WriteAllBytes(PathOf("picture.png"), [0x89, 0x50, 0x4e, 0x47, 0xff, 0xfe, 0x00]);
+
+        var result = Run("encrypt", "picture.png", "--settings", "keys.json");
+
+        Assert.Equal(Program.BadInput, result.Code);
+        AssertOneLine(result.Error, "is not UTF-8 text");
+        Assert.False(File.Exists(PathOf("picture.xml")));
+    }
+
+    [Fact]
     public void An_empty_file_deciphers_to_nothing_and_writes_nothing()
     {
         File.WriteAllText(PathOf("empty.dat"), "");

@@ -1,3 +1,4 @@
+using System.Text;
 using Evlin.Core;
 using Evlin.Platform;
 
@@ -8,6 +9,8 @@ internal sealed class DataToolContext
 {
     /// <summary>Extension of the written file when the command line gives none, as the game's data files have.</summary>
     public const string DefaultExtension = "xml";
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public DataToolContext(TextWriter output, string workingFolder, CommandArguments arguments)
     {
@@ -86,6 +89,30 @@ internal sealed class DataToolContext
         {
             File.Delete(temporary);
         }
+    }
+
+    /// <summary>Whether <paramref name="bytes"/> are UTF-8 text.</summary>
+    public static bool IsUtf8(byte[] bytes)
+    {
+        try
+        {
+            strictUtf8.GetCharCount(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The text of a plain data file.</summary>
+    /// <exception cref="DataToolException">The file is not UTF-8 text (enciphering it would lose bytes).</exception>
+    public static string ReadUtf8(string path)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        return IsUtf8(bytes)
+            ? File.ReadAllText(path)
+            : throw DataToolException.Input($"{path} is not UTF-8 text, so not a plain data file.");
     }
 
     private string Resolve(string path) => Path.GetFullPath(path, WorkingFolder);

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
 using Evlin.Core;
 
 namespace Evlin.DataTool;
@@ -7,8 +6,6 @@ namespace Evlin.DataTool;
 /// <summary>"decrypt": deciphers a data file of the game back into its plain text.</summary>
 internal sealed class DecryptCommand : IDataToolCommand
 {
-    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     public string Name => "decrypt";
 
     public string Usage => "decrypt <data file> [--out <file>] [--ext <extension>] [--settings <file>]";
@@ -52,15 +49,6 @@ internal sealed class DecryptCommand : IDataToolCommand
         }
 
         // A wrong key now and then still ends in valid padding; its bytes are then almost never UTF-8 text.
-        try
-        {
-            strictUtf8.GetString(plain);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw DataToolException.Input(wrongKey);
-        }
-
-        return plain;
+        return DataToolContext.IsUtf8(plain) ? plain : throw DataToolException.Input(wrongKey);
     }
 }

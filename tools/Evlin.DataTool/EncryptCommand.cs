@@ -18,7 +18,8 @@ internal sealed class EncryptCommand : IDataToolCommand
     {
         string input = context.InputFile("source file");
         string output = context.OutputFile(input);
-        string cipherText = context.WithGameKeys(() => PushEncryptor.Encrypt(File.ReadAllText(input)));
+        string plain = DataToolContext.ReadUtf8(input);
+        string cipherText = context.WithGameKeys(() => PushEncryptor.Encrypt(plain));
 
         DataToolContext.WriteFile(output, Encoding.UTF8.GetBytes(cipherText));
         context.Output.WriteLine($"Done Encryption... {output}");

@@ -300,7 +300,7 @@ public sealed partial class GameData
         LegacyRecord? record;
         try
         {
-            record = LegacyRecord.Read(PushEncryptor.Decrypt(text));
+            record = LegacyRecord.Read(PushEncryptor.DecryptBytes(text));
         }
         catch (Exception e) when (e is FormatException or CryptographicException or XmlException or OverflowException)
         {
@@ -421,10 +421,10 @@ public sealed partial class GameData
         /// Reads the eleventh "note" element of the "catalog" document (the first ten are passed over); null when there
         /// are fewer than eleven.
         /// </summary>
-        public static LegacyRecord? Read(string xml)
+        public static LegacyRecord? Read(byte[] xml)
         {
             var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-            using var reader = XmlReader.Create(new MemoryStream(Encoding.UTF8.GetBytes(xml)), settings);
+            using var reader = XmlReader.Create(new MemoryStream(xml), settings);
             var document = new XmlDocument { XmlResolver = null };
             document.Load(reader);
 
