@@ -1,6 +1,7 @@
 using System.Text;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Storage;
 
 namespace Evlin.DataTool;
 
@@ -55,11 +56,23 @@ internal sealed class DataToolContext
         return path;
     }
 
-    /// <summary>Runs <paramref name="work"/> with the game's keys from the settings file.</summary>
-    /// <exception cref="DataToolException">The settings file is missing or unreadable, or lacks a key.</exception>
+    /// <summary>
+    /// Runs <paramref name="work"/> with the game's keys: the settings file, overridden by environment variables as
+    /// in the game.
+    /// </summary>
+    /// <exception cref="DataToolException">The settings file is missing or not valid, or lacks a key or has it in the wrong form.</exception>
     public T WithGameKeys<T>(Func<T> work)
     {
-        var settings = SettingsFile.Read(SettingsPath);
+        GameSettings settings;
+        try
+        {
+            settings = new GameSettings(SettingsPath);
+        }
+        catch (InvalidDataException e)
+        {
+            throw DataToolException.Input(e.Message);
+        }
+
         new GameHost { Settings = settings }.MakeCurrent();
         try
         {
@@ -67,7 +80,7 @@ internal sealed class DataToolContext
         }
         catch (SettingException e)
         {
-            throw DataToolException.Input($"{e.Message} (settings file {settings.Path})");
+            throw DataToolException.Input(e.Message);
         }
     }
 
