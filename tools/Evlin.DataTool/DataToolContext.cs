@@ -28,7 +28,7 @@ internal sealed class DataToolContext
 
     /// <summary>The settings file: "--settings", else the game's own settings beside the tool.</summary>
     public string SettingsPath => Resolve(Arguments.Option("settings")
-        ?? Path.Combine(AppContext.BaseDirectory, "assets", "settings.json"));
+        ?? Path.Combine(AppContext.BaseDirectory, "assets", GameSettings.FileName));
 
     /// <summary>The full path of the one input file.</summary>
     /// <exception cref="DataToolException">It is not given or does not exist.</exception>
