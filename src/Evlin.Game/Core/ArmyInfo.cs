@@ -24,6 +24,9 @@ public sealed class ArmyInfo
     /// <summary>The highest level in the given mode: every level of the table in hard mode, the normal-mode count otherwise.</summary>
     public int GetCount(bool hard) => hard ? AttackPoint.Length : NormalCount;
 
+    /// <summary>The highest level in the mode being played (<see cref="GameData.Hard"/>).</summary>
+    public int GetCount() => GetCount(GameData.Hard > 0);
+
     /// <summary>Takes copies of the collected attacks, hit points and prices.</summary>
     public void SetLevels(List<int> attacks, List<int> healths, List<int> costs)
     {

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Evlin.Core.Internal;
+using Evlin.Platform;
 
 namespace Evlin.Core;
 
@@ -9,6 +11,8 @@ namespace Evlin.Core;
 /// </summary>
 public sealed class EvlinTable
 {
+    private static readonly ConditionalWeakTable<GameHost, EvlinTable> loaded = new();
+
     /// <summary>The resource of the table.</summary>
     public const string ResourcePath = "data/InfoEvlin";
 
@@ -35,6 +39,28 @@ public sealed class EvlinTable
 
     /// <summary>The entry that heroine level <paramref name="levelIndex"/> (0..6 of the game state) reads.</summary>
     public static int EntryOfLevel(int levelIndex) => entryOfLevel[levelIndex];
+
+    /// <summary>
+    /// The table of the running game, read from its resource on first use and kept while the game runs. Without the
+    /// resource the table has nine entries without levels.
+    /// </summary>
+    /// <exception cref="TableFormatException">The table is broken; nothing is kept, and the next use reads it again.</exception>
+    /// <exception cref="FormatException">The resource is not enciphered text.</exception>
+    /// <exception cref="System.Security.Cryptography.CryptographicException">The resource was enciphered with another key.</exception>
+    public static EvlinTable Instance
+    {
+        get
+        {
+            var host = GameHost.Current;
+            if (!loaded.TryGetValue(host, out var table))
+            {
+                table = FromText(DataTableText.Load(ResourcePath));
+                loaded.AddOrUpdate(host, table);
+            }
+
+            return table;
+        }
+    }
 
     /// <summary>
     /// Reads the deciphered text of the table. Null or a text without rows gives the empty table.

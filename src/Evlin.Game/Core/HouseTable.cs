@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Evlin.Core.Internal;
+using Evlin.Platform;
 
 namespace Evlin.Core;
 
@@ -8,6 +10,8 @@ namespace Evlin.Core;
 /// </summary>
 public sealed class HouseTable
 {
+    private static readonly ConditionalWeakTable<GameHost, HouseTable> loaded = new();
+
     /// <summary>The resource of the table.</summary>
     public const string ResourcePath = "data/InfoHouse";
 
@@ -16,6 +20,28 @@ public sealed class HouseTable
 
     /// <summary>The house items in table order (index = house item number − 1).</summary>
     public List<UpgradeEntry> Entries { get; } = [];
+
+    /// <summary>
+    /// The table of the running game, read from its resource on first use and kept while the game runs. Without the
+    /// resource the table has no items.
+    /// </summary>
+    /// <exception cref="TableFormatException">The table is broken; nothing is kept, and the next use reads it again.</exception>
+    /// <exception cref="FormatException">The resource is not enciphered text.</exception>
+    /// <exception cref="System.Security.Cryptography.CryptographicException">The resource was enciphered with another key.</exception>
+    public static HouseTable Instance
+    {
+        get
+        {
+            var host = GameHost.Current;
+            if (!loaded.TryGetValue(host, out var table))
+            {
+                table = FromText(DataTableText.Load(ResourcePath));
+                loaded.AddOrUpdate(host, table);
+            }
+
+            return table;
+        }
+    }
 
     /// <summary>Reads the deciphered text of the table. Null or a text without rows gives a table without entries.</summary>
     /// <exception cref="TableFormatException">A cell is not a whole number.</exception>

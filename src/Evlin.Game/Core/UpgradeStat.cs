@@ -21,6 +21,9 @@ public sealed class UpgradeStat
     /// <summary>The highest level in the given mode: every level of the table in hard mode, the normal-mode count otherwise.</summary>
     public int GetCount(bool hard) => hard ? Point.Length : NormalCount;
 
+    /// <summary>The highest level in the mode being played (<see cref="GameData.Hard"/>).</summary>
+    public int GetCount() => GetCount(GameData.Hard > 0);
+
     /// <summary>Takes copies of the collected values and prices.</summary>
     public void SetLevels(List<int> points, List<int> costs)
     {

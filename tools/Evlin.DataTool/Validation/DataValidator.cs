@@ -93,7 +93,8 @@ public static class DataValidator
 
     /// <summary>
     /// Checks the plain sources: the tables in <paramref name="sourcesFolder"/> (assets-src), the language texts in
-    /// <paramref name="assetsFolder"/>/data and the localization table in <paramref name="assetsFolder"/>/lang.
+    /// <paramref name="assetsFolder"/>/data and the localization table in <paramref name="assetsFolder"/>/lang. Breaches
+    /// name each file by its folder and name ("assets-src/world.csv").
     /// </summary>
     public static IReadOnlyList<DataBreach> ValidateSources(string sourcesFolder, string assetsFolder)
     {
@@ -103,10 +104,73 @@ public static class DataValidator
             AddIfPresent(files, name, Path.Combine(sourcesFolder, name));
         }
 
+        AddTexts(files, assetsFolder);
+        string sources = Path.GetFileName(Path.TrimEndingDirectorySeparator(sourcesFolder));
+        return Relabel(Validate(files), name => DataFiles.Enciphered.Contains(name) ? $"{sources}/{name}" : TextLabel(assetsFolder, name));
+    }
+
+    /// <summary>
+    /// Checks the enciphered tables the game loads from <paramref name="assetsFolder"/>/data: each must decipher (with
+    /// <paramref name="decipher"/>), must hold exactly its plain source in <paramref name="sourcesFolder"/> (else it is
+    /// out of date), and its deciphered text must keep every rule. Breaches name "assets/data/world.csv" and so on.
+    /// </summary>
+    public static IReadOnlyList<DataBreach> ValidateEnciphered(string sourcesFolder, string assetsFolder, Func<string, string> decipher)
+    {
+        var breaches = new BreachList();
+        var files = new Dictionary<string, string>();
+        var unreadable = new HashSet<string>();
+        string assets = Path.GetFileName(Path.TrimEndingDirectorySeparator(assetsFolder));
+        foreach (string name in DataFiles.Enciphered)
+        {
+            string label = $"{assets}/data/{name}";
+            string path = Path.Combine(assetsFolder, "data", name);
+            if (!File.Exists(path))
+            {
+                breaches.Add(label, "the enciphered file is missing: run encrypt-all");
+                unreadable.Add(name);
+                continue;
+            }
+
+            string plain;
+            try
+            {
+                plain = decipher(File.ReadAllText(path));
+            }
+            catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)
+            {
+                breaches.Add(label, "the file does not decipher with the game's key: " + e.Message);
+                unreadable.Add(name);
+                continue;
+            }
+
+            files[name] = plain;
+            string source = Path.Combine(sourcesFolder, name);
+            if (File.Exists(source) && File.ReadAllText(source) != plain)
+            {
+                breaches.Add(label, $"the file does not hold its source {Path.GetFileName(Path.TrimEndingDirectorySeparator(sourcesFolder))}/{name}: run encrypt-all");
+            }
+        }
+
+        // The texts are plain files, checked with the sources; here only the tables as the game deciphers them.
+        AddTexts(files, assetsFolder);
+        var found = Validate(files).Where(b => DataFiles.Enciphered.Contains(b.File) && !unreadable.Contains(b.File));
+        return [.. breaches.Items, .. Relabel([.. found], name => $"{assets}/data/{name}")];
+    }
+
+    private static void AddTexts(Dictionary<string, string> files, string assetsFolder)
+    {
         AddIfPresent(files, DataFiles.Texts, Path.Combine(assetsFolder, "data", DataFiles.Texts));
         AddIfPresent(files, DataFiles.Localization, Path.Combine(assetsFolder, "lang", DataFiles.Localization));
-        return Validate(files);
     }
+
+    private static string TextLabel(string assetsFolder, string name)
+    {
+        string assets = Path.GetFileName(Path.TrimEndingDirectorySeparator(assetsFolder));
+        return name == DataFiles.Localization ? $"{assets}/lang/{name}" : $"{assets}/data/{name}";
+    }
+
+    private static List<DataBreach> Relabel(IReadOnlyList<DataBreach> breaches, Func<string, string> label) =>
+        [.. breaches.Select(b => b with { File = label(b.File) })];
 
     private static void AddIfPresent(Dictionary<string, string> files, string name, string path)
     {

@@ -175,7 +175,7 @@ internal static class UpgradeTableRules
             {
                 UnlockAtMost(file, rows, 1, "a new game starts with the house", breaches);
             }
-            else if (rows.Count > 0 && rows[0]["UnlockWave"] != fixedWave[t])
+            else if (t < fixedWave.Length && rows[0]["UnlockWave"] != fixedWave[t])
             {
                 breaches.Add(file, rows[0].Number, "UnlockWave",
                     $"house item {t + 1} is sold from wave {fixedWave[t]} by the upgrade panel: its unlock wave must be {fixedWave[t]}, not {rows[0]["UnlockWave"]}");
