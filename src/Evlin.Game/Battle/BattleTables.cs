@@ -30,10 +30,6 @@ public static partial class BattleTables
     /// <summary>Table of the army units.</summary>
     public const string ArmiesPath = "data/army00";
 
-    private const int WaveColumns = 9;
-    private const int EnemyColumns = 12;
-    private const int ArmyColumns = 10;
-
     /// <summary>The wave table of a mode: endless once the endless mode is on, else hard in hard mode, else normal.</summary>
     public static string WavesPathFor(int hard, int progressTier) =>
         progressTier > 0 ? EndlessWavesPath : hard > 0 ? HardWavesPath : NormalWavesPath;
@@ -167,14 +163,6 @@ public static partial class BattleTables
 
         return rows;
     }
-
-    /// <summary>Columns of each table, for the checks of the data tool.</summary>
-    public static int ColumnsOf(string path) => path switch
-    {
-        EnemiesPath => EnemyColumns,
-        ArmiesPath => ArmyColumns,
-        _ => WaveColumns,
-    };
 
     /// <summary>
     /// The grid rows that hold data: every line after the header. The grid has one row more than the text has lines;

@@ -2,11 +2,10 @@ namespace Evlin.Core.Internal;
 
 /// <summary>
 /// One "Table1" row of an upgrade table as the game reads it: every column holds the value it carried, or the value
-/// of the row before when it carried none. <see cref="Carried"/> tells which columns the row itself held.
+/// of the row before when it carried none.
 /// </summary>
 internal readonly record struct UpgradeRow(
     int Number,
-    int Line,
     int Type,
     int Lv,
     int Point,
@@ -14,5 +13,4 @@ internal readonly record struct UpgradeRow(
     int HealthPoint,
     int Cost,
     int UnlockWave,
-    int Mode,
-    UpgradeColumns Carried);
+    int Mode);

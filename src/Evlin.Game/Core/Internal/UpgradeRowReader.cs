@@ -31,11 +31,8 @@ internal static class UpgradeRowReader
         try
         {
             using var reader = XmlReader.Create(new MemoryStream(Encoding.UTF8.GetBytes(plainXml)), settings);
-            var lineInfo = (IXmlLineInfo)reader;
             int type = 0, lv = 0, point = 0, attack = 0, health = 0, cost = 0, unlock = 0, mode = 0;
             int rowDepth = -1;
-            int rowLine = 0;
-            var carried = UpgradeColumns.None;
 
             reader.Read();
             while (!reader.EOF)
@@ -45,11 +42,9 @@ internal static class UpgradeRowReader
                     if (reader.NodeType == XmlNodeType.Element && reader.Name == RowElement)
                     {
                         number++;
-                        rowLine = lineInfo.LineNumber;
-                        carried = UpgradeColumns.None;
                         if (reader.IsEmptyElement)
                         {
-                            rows.Add(new UpgradeRow(number, rowLine, type, lv, point, attack, health, cost, unlock, mode, carried));
+                            rows.Add(new UpgradeRow(number, type, lv, point, attack, health, cost, unlock, mode));
                         }
                         else
                         {
@@ -63,7 +58,7 @@ internal static class UpgradeRowReader
 
                 if (reader.NodeType == XmlNodeType.EndElement && reader.Depth == rowDepth)
                 {
-                    rows.Add(new UpgradeRow(number, rowLine, type, lv, point, attack, health, cost, unlock, mode, carried));
+                    rows.Add(new UpgradeRow(number, type, lv, point, attack, health, cost, unlock, mode));
                     rowDepth = -1;
                     reader.Read();
                     continue;
@@ -85,7 +80,6 @@ internal static class UpgradeRowReader
                     throw new TableFormatException($"\"{text}\" is not a whole number", number, name);
                 }
 
-                carried |= column;
                 switch (column)
                 {
                     case UpgradeColumns.Type: type = value; break;
