@@ -81,7 +81,7 @@ public sealed class DataValidatorTests
     [InlineData("data/lang_en.txt", "\n43,Gatling", "\n43,", "assets/data/lang_en.txt", 44, "text")]
     [InlineData("data/lang_en.txt", "\n65,", "\r\n65,", "assets/data/lang_en.txt", 65, "-")]
     [InlineData("lang/English.txt", "ServerSave=", "ServerSaved=", "assets/lang/English.txt", 0, "ServerSave")]
-    [InlineData("lang/English.txt", "PurchaseFailed=That did not work. Please try again later.", "PurchaseFailed=", "assets/lang/English.txt", 6, "PurchaseFailed")]
+    [InlineData("lang/English.txt", "PurchaseFailed=That did not work. Please try again later.", "PurchaseFailed=", "assets/lang/English.txt", 7, "PurchaseFailed")]
     public void A_text_rule_broken_on_purpose_is_caught(string file, string text, string replacement, string breachedFile, int row, string column)
     {
         using var fixture = new DataFixture();
