@@ -20,19 +20,15 @@ internal static class DesktopDataFolder
         {
             folder = fromEnvironment;
         }
+
+        // A relative XDG_DATA_HOME is not valid and is passed over.
         else if (!string.IsNullOrWhiteSpace(dataHome) && Path.IsPathRooted(dataHome))
         {
-            // A relative XDG_DATA_HOME is not valid and is passed over.
             folder = Path.Combine(dataHome, "evlin");
         }
         else
         {
             var home = environment("HOME");
-            if (string.IsNullOrWhiteSpace(home))
-            {
-                home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            }
-
             if (string.IsNullOrWhiteSpace(home))
             {
                 throw new InvalidOperationException("The player's data folder cannot be found: no home folder is known. Pass --data-dir or set EVLIN_DATA_DIR.");

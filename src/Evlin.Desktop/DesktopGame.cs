@@ -33,6 +33,7 @@ internal sealed class DesktopGame : Game
     private int appliedFrameRate;
     private bool screenshotDone;
     private bool resizing;
+    private volatile bool closeRequested;
 
     public DesktopGame(DesktopOptions options, Action<GameHost> registerScenes, string dataFolder)
     {
@@ -52,6 +53,9 @@ internal sealed class DesktopGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         IsMouseVisible = true;
         IsFixedTimeStep = true;
+
+        // The game keeps its pace when the window is in the background.
+        InactiveSleepTime = TimeSpan.Zero;
         ApplyFrameRate(DefaultFrameRate);
     }
 
@@ -60,6 +64,9 @@ internal sealed class DesktopGame : Game
 
     /// <summary>The running game (null until the window is up).</summary>
     public GameHost? Host => host;
+
+    /// <summary>Closes the window at the next frame, as the player closing it would (safe from any thread).</summary>
+    public void RequestClose() => closeRequested = true;
 
     protected override void Initialize()
     {
@@ -90,6 +97,10 @@ internal sealed class DesktopGame : Game
     {
         // The engine's whole frame (input, updates, drawing) runs in Draw, once per window frame: a window that
         // falls behind catches up with extra Update calls, which must not run extra game frames.
+        if (closeRequested)
+        {
+            Exit();
+        }
     }
 
     protected override void Draw(GameTime gameTime)

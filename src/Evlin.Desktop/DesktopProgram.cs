@@ -37,6 +37,11 @@ public static class DesktopProgram
         try
         {
             using var game = new DesktopGame(options, registerScenes ?? (static _ => { }), dataFolder);
+
+            // Told to stop by the system (a terminal's Ctrl+C, the session ending): the window closes as if the
+            // player had closed it, with the same clean end.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Close(context, game));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Close(context, game));
             game.Run();
             return game.ExitCode;
         }
@@ -47,13 +52,20 @@ public static class DesktopProgram
         }
     }
 
+    private static void Close(PosixSignalContext context, DesktopGame game)
+    {
+        context.Cancel = true;
+        game.RequestClose();
+    }
+
     /// <summary>True when the window library must draw off-screen: no X or Wayland display, and no driver chosen already.</summary>
     internal static bool NeedsOffscreenDrawing(Func<string, string?> environment) =>
         string.IsNullOrEmpty(environment("DISPLAY"))
         && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
         && string.IsNullOrEmpty(environment("SDL_VIDEODRIVER"));
 
-    private static void UseOffscreenDrawingWithoutDisplay(Func<string, string?> environment)
+    /// <summary>Makes the window library draw off-screen where there is no display (before it starts).</summary>
+    internal static void UseOffscreenDrawingWithoutDisplay(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() || !NeedsOffscreenDrawing(environment))
         {

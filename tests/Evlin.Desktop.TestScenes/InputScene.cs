@@ -6,8 +6,9 @@ using Evlin.Platform.Rendering;
 namespace Evlin.Desktop.TestScenes;
 
 /// <summary>
-/// Writes the input the game sees to standard output, one line per event ("down X Y", "up X Y", "tap X Y" (down and up within one frame), "typed TEXT",
-/// "size W H", "back"), and quits on the back key. The first frame writes "ready".
+/// Writes the input the game sees to standard output, one line per event: "down X Y", "up X Y", "tap X Y" (down
+/// and up within one frame), "typed TEXT", "key NAME", "key NAME held", "key NAME up", "size W H", "back". Quits on the back key.
+/// The first frame writes "ready W H".
 /// </summary>
 public static class InputScene
 {
@@ -19,6 +20,8 @@ public static class InputScene
 
     private sealed class InputLog : Behaviour
     {
+        private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
+        private readonly HashSet<KeyCode> heldReported = [];
         private int width;
         private int height;
 
@@ -58,6 +61,26 @@ public static class InputScene
             if (Input.InputString.Length > 0)
             {
                 Write($"typed {Input.InputString.Replace("\b", "\\b").Replace("\n", "\\n")}");
+            }
+
+            foreach (var key in Keys)
+            {
+                if (key != KeyCode.None && Input.GetKeyDown(key))
+                {
+                    Write($"key {key}");
+                }
+
+                // Held on from an earlier frame: written once per press.
+                if (key != KeyCode.None && Input.GetKey(key) && !Input.GetKeyDown(key) && heldReported.Add(key))
+                {
+                    Write($"key {key} held");
+                }
+
+                if (key != KeyCode.None && Input.GetKeyUp(key))
+                {
+                    Write($"key {key} up");
+                    heldReported.Remove(key);
+                }
             }
 
             if (Input.GetKeyDown(KeyCode.Escape))

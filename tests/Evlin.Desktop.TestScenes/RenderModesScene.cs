@@ -59,6 +59,7 @@ public static class RenderModesScene
         Probe.FromBottom("a depth-only camera keeps the colours", 630, 300, Background),
         Probe.FromBottom("first sub-mesh with the first material", 725, 300, Green),
         Probe.FromBottom("second sub-mesh with the second material", 785, 300, Red),
+        Probe.FromBottom("a texture changed after its first use is uploaded again", 900, 300, new(0, 128, 255)),
 
         Probe.FromBottom("corner camera clears its viewport", 810, 10, Yellow),
         Probe.FromBottom("corner camera clears to its far corner", 1060, 150, Yellow),
@@ -126,6 +127,8 @@ public static class RenderModesScene
         SceneKit.Quad("under depth camera", 500, row, 0, 100, tall, SceneKit.Material("Unlit/Texture", red));
         SceneKit.Quad("depth camera quad", 500, row, 50, 100, tall, SceneKit.Material("Unlit/Texture", cyan), layer: 9);
         TwoPartQuad(SceneKit.Material("Unlit/Texture", green), SceneKit.Material("Unlit/Texture", red));
+        var changing = SceneKit.Solid(Red, "changing");
+        SceneKit.Quad("changing texture", 850, row, 0, 100, tall, SceneKit.Material("Unlit/Texture", changing)).AddComponent<TextureChanger>().Picture = changing;
 
         // The corner camera's world starts at its viewport's bottom-left corner.
         SceneKit.Quad("corner quad", 113, 60, 0, 40, 40, SceneKit.Material("Unlit/Texture", SceneKit.Solid(Magenta, "magenta"))).Layer = 8;
@@ -148,6 +151,23 @@ public static class RenderModesScene
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Materials = [first, second];
+    }
+
+    /// <summary>Repaints its texture once it has been drawn twice.</summary>
+    private sealed class TextureChanger : Behaviour
+    {
+        private int frames;
+
+        public Texture? Picture { get; set; }
+
+        protected override void Update()
+        {
+            if (++frames == 3 && Picture is not null)
+            {
+                Picture.SetPixel(0, 0, new Color32(0, 128, 255));
+                Picture.Apply();
+            }
+        }
     }
 
     /// <summary>Draws the interface quads of the picture every frame.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Evlin.Desktop.Tests;
 
@@ -21,18 +22,19 @@ public static class ProgramRunner
         RunCommandAsync(display, [DotnetHost, Path.Combine(AppContext.BaseDirectory, program), .. args], environment);
 
     /// <summary>
-    /// Runs a shell script on a virtual X display, where the command <c>program</c> starts the program with the
-    /// test scenes (the script drives it with xdotool).
+    /// Runs a shell script on a display, where the command <c>program</c> becomes the program with the test scenes:
+    /// the script starts it in the background (<c>program ... &amp;</c>, so <c>$!</c> is the program itself) and
+    /// drives it, with xdotool or signals.
     /// </summary>
-    public static Task<ProgramResult> RunScriptAsync(string script, IReadOnlyDictionary<string, string>? environment = null)
+    public static Task<ProgramResult> RunScriptAsync(Display display, string script, IReadOnlyDictionary<string, string>? environment = null)
     {
         var env = new Dictionary<string, string>(environment ?? new Dictionary<string, string>())
         {
             ["EVLIN_TEST_DOTNET"] = DotnetHost,
             ["EVLIN_TEST_PROGRAM"] = Path.Combine(AppContext.BaseDirectory, TestScenes),
         };
-        const string prelude = "program() { \"$EVLIN_TEST_DOTNET\" \"$EVLIN_TEST_PROGRAM\" \"$@\"; }\n";
-        return RunCommandAsync(Display.Xvfb, ["bash", "-c", prelude + script], env);
+        const string prelude = "program() { exec \"$EVLIN_TEST_DOTNET\" \"$EVLIN_TEST_PROGRAM\" \"$@\"; }\n";
+        return RunCommandAsync(display, ["bash", "-c", prelude + script], env);
     }
 
     /// <summary>The dotnet host that runs this test (so the child runs on the same runtime).</summary>
@@ -48,6 +50,25 @@ public static class ProgramRunner
 
             var self = Environment.ProcessPath;
             return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        }
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is not null)
+        {
+            lock (text)
+            {
+                text.Append(line).Append('\n');
+            }
+        }
+    }
+
+    private static string Read(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
         }
     }
 
@@ -91,10 +112,21 @@ public static class ProgramRunner
             }
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+        if (!process.Start())
+        {
+            throw new InvalidOperationException($"{start.FileName} did not start.");
+        }
+
         process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        // Waits for the end of the process and of everything it wrote (a child left running keeps the latter open).
         using var timeout = new CancellationTokenSource(Timeout);
         try
         {
@@ -103,10 +135,9 @@ public static class ProgramRunner
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            await process.WaitForExitAsync();
-            throw new TimeoutException($"The program did not end within {Timeout.TotalSeconds} s.\n{await output}\n{await errors}");
+            throw new TimeoutException($"The program did not end within {Timeout.TotalSeconds} s.\n{Read(output)}\n{Read(errors)}");
         }
 
-        return new ProgramResult(process.ExitCode, await output, await errors);
+        return new ProgramResult(process.ExitCode, Read(output), Read(errors));
     }
 }

@@ -40,6 +40,26 @@ public sealed class ProgramTests : IDisposable
     }
 
     [WindowFact]
+    public async Task Being_told_to_stop_closes_the_window_cleanly_and_keeps_the_last_frame()
+    {
+        var shot = folder.File("stopped.png");
+        var output = folder.File("output.txt");
+        string script = $$"""
+            program --scene {{TestSceneList.Input}} --frames 100000 --screenshot '{{shot}}' --data-dir '{{folder.File("data")}}' > '{{output}}' &
+            pid=$!
+            for i in $(seq 1 600); do grep -q ready '{{output}}' && break; sleep 0.1; done
+            kill -TERM $pid
+            wait $pid
+            """;
+
+        var result = await ProgramRunner.RunScriptAsync(Display.None, script);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(["ready 1067 640"], File.ReadAllLines(output));
+        Assert.Equal((1067, 640), (Screenshot.Load(shot).Width, Screenshot.Load(shot).Height));
+    }
+
+    [WindowFact]
     public async Task An_unknown_scene_is_refused()
     {
         var result = await ProgramRunner.RunAsync(ProgramRunner.TestScenes, Display.None, ["--scene", "nowhere", "--frames", "3", "--data-dir", folder.File("data")]);

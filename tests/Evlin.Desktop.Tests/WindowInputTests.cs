@@ -36,13 +36,19 @@ public sealed class WindowInputTests : IDisposable
             sleep 0.2
             xdotool type ab
             sleep 0.2
+            xdotool key Return
+            sleep 0.2
+            xdotool keydown Left
+            sleep 0.2
+            xdotool keyup Left
+            sleep 0.2
             xdotool windowsize "$win" 800 500
             sleep 0.5
             xdotool key Escape
             wait $pid
             """;
 
-        var result = await ProgramRunner.RunScriptAsync(script);
+        var result = await ProgramRunner.RunScriptAsync(Display.Xvfb, script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var lines = result.OutputLines;
@@ -54,7 +60,17 @@ public sealed class WindowInputTests : IDisposable
         // A held press, moved before the release: window y 150 and 160 are 490 and 480 from the bottom of 640.
         Assert.Contains("down 300 490", lines);
         Assert.Contains("up 320 480", lines);
-        Assert.Equal("ab", string.Concat(lines.Where(l => l.StartsWith("typed ", StringComparison.Ordinal)).Select(l => l["typed ".Length..])));
+
+        // Enter reaches the text as a line break; Escape is no text.
+        Assert.Equal("ab\\n", string.Concat(lines.Where(l => l.StartsWith("typed ", StringComparison.Ordinal)).Select(l => l["typed ".Length..])));
+
+        // A key struck faster than a frame is still pressed and released; a held one is pressed, then released later.
+        Assert.Contains("key Return", lines);
+        Assert.Contains("key Return up", lines);
+        Assert.DoesNotContain("key Return held", lines);
+        int leftDown = Array.IndexOf(lines, "key LeftArrow");
+        Assert.True(leftDown >= 0, result.ToString());
+        Assert.Equal(["key LeftArrow held", "key LeftArrow up"], lines[(leftDown + 1)..(leftDown + 3)]);
         Assert.Contains("size 800 500", lines);
         Assert.Equal("back", lines[^1]);
 
