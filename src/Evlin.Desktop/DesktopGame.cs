@@ -24,7 +24,7 @@ internal sealed class DesktopGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
     private readonly Action<GameHost> registerScenes;
-    private readonly string dataFolder;
+    private readonly PlayerStores stores;
     private MonoGameGraphicsBackend? drawing;
     private MonoGameInputBackend? input;
     private IAudioBackend? audio;
@@ -35,11 +35,11 @@ internal sealed class DesktopGame : Game
     private bool resizing;
     private volatile bool closeRequested;
 
-    public DesktopGame(DesktopOptions options, Action<GameHost> registerScenes, string dataFolder)
+    public DesktopGame(DesktopOptions options, Action<GameHost> registerScenes, PlayerStores stores)
     {
         this.options = options;
         this.registerScenes = registerScenes;
-        this.dataFolder = dataFolder;
+        this.stores = stores;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -62,9 +62,6 @@ internal sealed class DesktopGame : Game
     /// <summary>0 when the run ended normally; otherwise what went wrong (1 a failure, 2 a bad request).</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>The running game (null until the window is up).</summary>
-    public GameHost? Host => host;
-
     /// <summary>Closes the window at the next frame, as the player closing it would (safe from any thread).</summary>
     public void RequestClose() => closeRequested = true;
 
@@ -74,7 +71,12 @@ internal sealed class DesktopGame : Game
         drawing = new MonoGameGraphicsBackend(GraphicsDevice);
         audio = MonoGameAudioBackend.Create();
         input = new MonoGameInputBackend(Window, drawing);
-        host = new GameHost(new RealClock(), drawing, audio, input, ResourceStore.DefaultRoot) { DataFolder = dataFolder };
+        host = new GameHost(new RealClock(), drawing, audio, input, ResourceStore.DefaultRoot)
+        {
+            DataFolder = stores.DataFolder,
+            Preferences = stores.Preferences,
+            Settings = stores.Settings,
+        };
         registerScenes(host);
         if (host.Scenes.Count == 0)
         {
@@ -148,7 +150,15 @@ internal sealed class DesktopGame : Game
         if (framesPerSecond != appliedFrameRate)
         {
             appliedFrameRate = framesPerSecond;
-            TargetElapsedTime = TimeSpan.FromTicks(Math.Max(1, TimeSpan.TicksPerSecond / framesPerSecond));
+            var step = TimeSpan.FromTicks(Math.Max(1, TimeSpan.TicksPerSecond / framesPerSecond));
+
+            // The window drops time beyond its longest step; a slow frame rate needs room for two of its frames.
+            if (step * 2 > MaxElapsedTime)
+            {
+                MaxElapsedTime = step * 2;
+            }
+
+            TargetElapsedTime = step;
         }
     }
 

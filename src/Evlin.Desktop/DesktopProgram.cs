@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 using Evlin.Platform;
+using Evlin.Platform.Storage;
 
 namespace Evlin.Desktop;
 
 /// <summary>
-/// Starts the game in its window: reads the command line, finds the player's data folder, opens the window with
-/// the scenes the caller registers, and runs until the game quits. Where there is no display the game draws
+/// Starts the game in its window: reads the command line, finds the player's data folder, opens the player's
+/// preferences and the game's settings, opens the window with the scenes the caller registers, and runs until
+/// the game quits. Where there is no display the game draws
 /// off-screen, so it still runs (and takes screenshots) on a machine without one.
 /// </summary>
 public static class DesktopProgram
@@ -23,20 +25,23 @@ public static class DesktopProgram
         }
 
         string dataFolder;
+        GameSettings settings;
         try
         {
-            dataFolder = DesktopDataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            dataFolder = DataFolder.Resolve(options.DataDir);
+            settings = GameSettings.Load(ResourceStore.DefaultRoot, dataFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"The data folder cannot be used: {e.Message}");
+            Log.Error($"The game cannot start: {e.Message}");
             return 1;
         }
 
         UseOffscreenDrawingWithoutDisplay(Environment.GetEnvironmentVariable);
         try
         {
-            using var game = new DesktopGame(options, registerScenes ?? (static _ => { }), dataFolder);
+            using var preferences = SqlitePreferenceStore.OpenInFolder(dataFolder);
+            using var game = new DesktopGame(options, registerScenes ?? (static _ => { }), new PlayerStores(dataFolder, preferences, settings));
 
             // Told to stop by the system (a terminal's Ctrl+C, the session ending): the window closes as if the
             // player had closed it, with the same clean end.

@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Evlin.Benchmarks;
+namespace Evlin.Benchmarks.Desktop;
 
 /// <summary>
 /// A window of the game's start size whose graphics device the drawing benchmarks use. It runs one empty frame to
@@ -24,7 +24,7 @@ public sealed class BenchmarkWindow : Game
     /// <summary>Opens the window (off-screen where there is no display) and returns it with its device up.</summary>
     public static BenchmarkWindow Open()
     {
-        Desktop.DesktopProgram.UseOffscreenDrawingWithoutDisplay(Environment.GetEnvironmentVariable);
+        Evlin.Desktop.DesktopProgram.UseOffscreenDrawingWithoutDisplay(Environment.GetEnvironmentVariable);
         var window = new BenchmarkWindow();
         window.RunOneFrame();
         return window;

@@ -7,7 +7,7 @@ using Texture = Evlin.Platform.Rendering.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
-namespace Evlin.Benchmarks;
+namespace Evlin.Benchmarks.Desktop;
 
 /// <summary>
 /// One frame of 2,000 sprites from one atlas (three in four alpha blended, one in four additive) drawn into the

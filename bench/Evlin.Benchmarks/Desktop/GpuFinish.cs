@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
-namespace Evlin.Benchmarks;
+namespace Evlin.Benchmarks.Desktop;
 
 /// <summary>
 /// Waits until the graphics driver has carried out every drawing command given so far, so a measured frame
