@@ -5,14 +5,18 @@ using Microsoft.Xna.Framework.Audio;
 namespace Evlin.Desktop;
 
 /// <summary>
-/// Plays the game's clips through the machine's sound device: WAV clips as sound effects (decoded once per clip),
-/// OGG clips streamed while they play. Voices are numbers handed out here. On a machine without a sound device
+/// Plays the game's clips through the machine's sound device: WAV clips and short OGG clips as sound effects
+/// (decoded once per clip, so replaying them costs nothing), longer OGG clips (music) streamed while they play. Voices are numbers handed out here. On a machine without a sound device
 /// the game runs silent instead: <see cref="Create"/> gives the engine's <see cref="SilentAudioBackend"/>, and a
 /// device lost later switches this backend over to one.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>OGG clips up to this long are decoded once and kept; longer ones stream.</summary>
+    public const double LongestDecodedSeconds = 10;
+
     private static readonly object Unplayable = new();
+    private static readonly object Streamed = new();
 
     private readonly Dictionary<int, SoundVoice> voices = [];
     private readonly List<int> finished = [];
@@ -197,15 +201,30 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private static SoundVoice MakeVoice(AudioClip clip, bool loop)
     {
-        if (string.Equals(clip.Format, "ogg", StringComparison.OrdinalIgnoreCase))
+        if (ReferenceEquals(clip.BackendHandle, Streamed))
         {
             return new OggStreamVoice(clip.Data, loop);
         }
 
         if (clip.BackendHandle is not SoundEffect effect)
         {
-            using var stream = new MemoryStream(clip.Data, writable: false);
-            effect = SoundEffect.FromStream(stream);
+            if (string.Equals(clip.Format, "ogg", StringComparison.OrdinalIgnoreCase))
+            {
+                using var ogg = new OggPcmStream(clip.Data, loop: false);
+                if (ogg.Seconds > LongestDecodedSeconds)
+                {
+                    clip.BackendHandle = Streamed;
+                    return new OggStreamVoice(clip.Data, loop);
+                }
+
+                effect = new SoundEffect(ogg.ReadAll(), ogg.SampleRate, ogg.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+            }
+            else
+            {
+                using var wav = new MemoryStream(clip.Data, writable: false);
+                effect = SoundEffect.FromStream(wav);
+            }
+
             effect.Name = clip.Name;
             clip.BackendHandle = effect;
         }

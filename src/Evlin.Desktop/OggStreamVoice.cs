@@ -1,11 +1,9 @@
-using System.Buffers.Binary;
 using Microsoft.Xna.Framework.Audio;
-using NVorbis;
 
 namespace Evlin.Desktop;
 
 /// <summary>
-/// An OGG clip decoded a little at a time while it plays, so a long piece of music starts at once and takes little
+/// A long OGG clip (music) decoded a little at a time while it plays, so it starts at once and takes little
 /// memory. A looping stream goes back to the start when it runs out.
 /// </summary>
 internal sealed class OggStreamVoice : SoundVoice
@@ -13,36 +11,26 @@ internal sealed class OggStreamVoice : SoundVoice
     private const int FramesPerBuffer = 4096;
     private const int BuffersAhead = 3;
 
-    private readonly VorbisReader reader;
+    private readonly OggPcmStream stream;
     private readonly DynamicSoundEffectInstance instance;
-    private readonly bool loop;
-    private readonly float[] samples;
     private readonly byte[] pcm;
     private bool endOfStream;
     private bool stopped;
 
     public OggStreamVoice(byte[] data, bool loop)
     {
-        reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
+        stream = new OggPcmStream(data, loop);
         try
         {
-            var channels = reader.Channels switch
-            {
-                1 => AudioChannels.Mono,
-                2 => AudioChannels.Stereo,
-                _ => throw new NotSupportedException($"{reader.Channels} channels cannot be played (mono or stereo only)."),
-            };
-            instance = new DynamicSoundEffectInstance(reader.SampleRate, channels);
+            instance = new DynamicSoundEffectInstance(stream.SampleRate, stream.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
         }
         catch
         {
-            reader.Dispose();
+            stream.Dispose();
             throw;
         }
 
-        this.loop = loop;
-        samples = new float[FramesPerBuffer * reader.Channels];
-        pcm = new byte[samples.Length * 2];
+        pcm = new byte[FramesPerBuffer * stream.Channels * 2];
         instance.BufferNeeded += (_, _) => Fill();
     }
 
@@ -83,38 +71,22 @@ internal sealed class OggStreamVoice : SoundVoice
     {
         stopped = true;
         instance.Dispose();
-        reader.Dispose();
+        stream.Dispose();
     }
 
     /// <summary>Decodes and queues sound until a few buffers are waiting.</summary>
     private void Fill()
     {
-        bool rewound = false;
         while (!endOfStream && !stopped && instance.PendingBufferCount < BuffersAhead)
         {
-            int read = reader.ReadSamples(samples, 0, samples.Length);
-            if (read <= 0)
+            int count = stream.Read(pcm);
+            if (count == 0)
             {
-                // Back to the start for a loop, once per fill, so a stream with no sound in it cannot spin.
-                if (loop && !rewound)
-                {
-                    rewound = true;
-                    reader.SeekTo(0);
-                    continue;
-                }
-
                 endOfStream = true;
                 break;
             }
 
-            rewound = false;
-            for (int i = 0; i < read; i++)
-            {
-                short value = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-                BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * 2), value);
-            }
-
-            instance.SubmitBuffer(pcm, 0, read * 2);
+            instance.SubmitBuffer(pcm, 0, count);
         }
     }
 }

@@ -4,8 +4,8 @@ using Evlin.Platform.Audio;
 namespace Evlin.Desktop.TestScenes;
 
 /// <summary>
-/// Plays a short WAV sound, a looping OGG piece and a one-off OGG piece, and writes what the game sees of them:
-/// "audio BACKEND", then each step as it happens, and "done" before it quits. A step that does not happen within
+/// Plays a short WAV sound, a short OGG piece looping and once, and a long OGG piece (streamed) looping, and writes
+/// what the game sees of them: "audio BACKEND", then each step as it happens, and "done" before it quits. A step that does not happen within
 /// ten seconds writes "timeout STEP" and quits.
 /// </summary>
 public static class AudioScene
@@ -17,6 +17,7 @@ public static class AudioScene
         check.Effect = obj.AddComponent<AudioSource>();
         check.Music = obj.AddComponent<AudioSource>();
         check.Once = obj.AddComponent<AudioSource>();
+        check.Stream = obj.AddComponent<AudioSource>();
     }
 
     /// <summary>A WAV file of a 440 Hz tone: 16-bit mono at 22,050 samples a second.</summary>
@@ -59,6 +60,8 @@ public static class AudioScene
 
         public AudioSource Once { get; set; } = null!;
 
+        public AudioSource Stream { get; set; } = null!;
+
         protected override void Start()
         {
             Write($"audio {GameHost.Current.Audio.GetType().Name}");
@@ -67,9 +70,11 @@ public static class AudioScene
             Music.Clip = GameHost.Current.Resources.LoadAudioClip("test-sounds/tone");
             Music.Loop = true;
             Once.Clip = Music.Clip;
-            if (Music.Clip is null)
+            Stream.Clip = GameHost.Current.Resources.LoadAudioClip("test-sounds/long");
+            Stream.Loop = true;
+            if (Music.Clip is null || Stream.Clip is null)
             {
-                Write("missing test-sounds/tone");
+                Write("missing test-sounds");
                 GameHost.Current.RequestQuit();
                 return;
             }
@@ -77,8 +82,10 @@ public static class AudioScene
             Effect.Play();
             Music.Play();
             Once.Play();
+            Stream.Play();
             Write($"wav playing {Effect.IsPlaying}");
             Write($"ogg playing {Music.IsPlaying}");
+            Write($"stream playing {Stream.IsPlaying}");
         }
 
         protected override void Update()
@@ -96,18 +103,25 @@ public static class AudioScene
                 // The looping piece lasts 0.3 s: a second later it has gone round a few times.
                 case 2 when stepFrames >= 40:
                     Next($"ogg still playing {Music.IsPlaying}");
+                    Write($"stream still playing {Stream.IsPlaying}");
                     Music.Pause();
+                    Stream.Pause();
                     break;
                 case 3:
                     Next($"ogg paused playing {Music.IsPlaying}");
+                    Write($"stream paused playing {Stream.IsPlaying}");
                     Music.UnPause();
+                    Stream.UnPause();
                     break;
                 case 4:
                     Next($"ogg resumed playing {Music.IsPlaying}");
+                    Write($"stream resumed playing {Stream.IsPlaying}");
                     Music.Stop();
+                    Stream.Stop();
                     break;
                 case 5:
                     Next($"ogg stopped playing {Music.IsPlaying}");
+                    Write($"stream stopped playing {Stream.IsPlaying}");
                     Write("done");
                     GameHost.Current.RequestQuit();
                     break;

@@ -9,6 +9,7 @@ public static class TestSceneList
     public const string Input = "input";
     public const string Audio = "audio";
     public const string Quit = "quit";
+    public const string Allocations = "allocations";
 
     public static void Register(GameHost host)
     {
@@ -16,5 +17,6 @@ public static class TestSceneList
         host.Scenes.Add(Input, InputScene.Build);
         host.Scenes.Add(Audio, AudioScene.Build);
         host.Scenes.Add(Quit, QuitScene.Build);
+        host.Scenes.Add(Allocations, AllocationScene.Build);
     }
 }

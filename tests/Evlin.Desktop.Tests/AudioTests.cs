@@ -3,8 +3,9 @@ using Evlin.Desktop.TestScenes;
 namespace Evlin.Desktop.Tests;
 
 /// <summary>
-/// Sound in the running program: WAV effects and OGG music (looping, one-off, paused, resumed, stopped) through a
-/// working (null) sound device, and the same steps, silently, where the machine has no sound device.
+/// Sound in the running program: WAV effects, short OGG clips (looping, one-off, paused, resumed, stopped) and a
+/// long streamed OGG piece through a working (null) sound device, and the same steps, silently, where the machine
+/// has no sound device.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class AudioTests : IDisposable
@@ -13,12 +14,17 @@ public sealed class AudioTests : IDisposable
     [
         "wav playing True",
         "ogg playing True",
+        "stream playing True",
         "wav ended",
         "ogg once ended",
         "ogg still playing True",
+        "stream still playing True",
         "ogg paused playing False",
+        "stream paused playing False",
         "ogg resumed playing True",
+        "stream resumed playing True",
         "ogg stopped playing False",
+        "stream stopped playing False",
         "done",
     ];
 
