@@ -61,6 +61,17 @@ public sealed class ProgramTests : IDisposable
     }
 
     [WindowFact]
+    public async Task A_screenshot_that_cannot_be_saved_fails_the_run()
+    {
+        var blocker = folder.File("not a folder");
+        File.WriteAllText(blocker, "");
+        var result = await ProgramRunner.RunAsync(ProgramRunner.Game, Display.None, ["--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", folder.File("data")]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("The screenshot cannot be saved", result.Errors);
+    }
+
+    [WindowFact]
     public async Task An_unknown_scene_is_refused()
     {
         var result = await ProgramRunner.RunAsync(ProgramRunner.TestScenes, Display.None, ["--scene", "nowhere", "--frames", "3", "--data-dir", folder.File("data")]);
