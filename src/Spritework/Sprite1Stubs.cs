@@ -4,9 +4,50 @@ using Evlin.Platform.Rendering;
 
 namespace Spritework;
 
-public class Sprite
+public abstract class AssetObject
 {
-    public string name = "";
+    private static int nextInstanceId;
+
+    protected AssetObject(string name)
+    {
+        this.name = name;
+        InstanceId = Interlocked.Increment(ref nextInstanceId);
+    }
+
+    public string name { get; set; }
+
+    public int InstanceId { get; }
+
+    public bool IsEnabled { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public static bool IsAlive(AssetObject? asset) => asset is not null && !asset.IsDestroyed;
+
+    public void Enable()
+    {
+        if (IsEnabled || IsDestroyed)
+        {
+            return;
+        }
+
+        IsEnabled = true;
+        OnEnable();
+    }
+
+    public void Destroy()
+    {
+        IsEnabled = false;
+        IsDestroyed = true;
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+}
+
+public sealed class Sprite : AssetObject
+{
     public Texture? image;
     public Rect imageRect;
     public Vector2 pivot;
@@ -15,11 +56,42 @@ public class Sprite
     public Vector2 scale = Vector2.One;
     public bool useOrigSize;
     public Vector2 origTextureSize;
+    public uint texID;
+
+    public Sprite(string name = "Sprite")
+        : base(name)
+    {
+    }
 
     public static Sprite[] GetSprite(string name) => [];
 
     public void Init()
     {
+        texID = TextureGUIDManager.instance.RegisterTexture(image);
+    }
+}
+
+public sealed class TextureGUIDManager
+{
+    private readonly Dictionary<int, uint> texs = [];
+    private uint guid = 1;
+
+    public static TextureGUIDManager instance { get; } = new();
+
+    public uint RegisterTexture(Texture? tex)
+    {
+        if (tex is null)
+        {
+            return 0;
+        }
+
+        if (!texs.TryGetValue(tex.InstanceId, out var id))
+        {
+            id = guid++;
+            texs[tex.InstanceId] = id;
+        }
+
+        return id;
     }
 }
 

@@ -9,13 +9,10 @@ namespace Spritework;
 /// methods by name. Clips are shared assets: every player holding one reads the same data, and the equipment swap
 /// changes it for all of them.
 /// </summary>
-public sealed class SpriteAnimationClip
+public sealed class SpriteAnimationClip : AssetObject
 {
     /// <summary>The format version that clips are stored in today.</summary>
     public static float currentFormatVersion = 0.451f;
-
-    /// <summary>The clip's name; players key their states by it.</summary>
-    public string name = "";
 
     /// <summary>Format version of the stored data.</summary>
     public float dataFormatVersion;
@@ -51,11 +48,22 @@ public sealed class SpriteAnimationClip
     /// <summary>Derived: the clip's last frame number.</summary>
     public int maxFrameIndex;
 
+    /// <summary>A clip with every default; the loader fills it from its stored form and enables it.</summary>
+    public SpriteAnimationClip(string name = "SpriteAnimationClip")
+        : base(name)
+    {
+        root.clip = this;
+        root.index = -1;
+    }
+
     /// <summary>Length in seconds.</summary>
     public float length => _length;
 
     /// <summary>Whether a sprite reference points at a usable sprite.</summary>
-    internal static bool IsLive(Sprite? sprite) => sprite is not null;
+    internal static bool IsLive(Sprite? sprite) => IsAlive(sprite);
+
+    /// <summary>Loading a clip derives its timing data.</summary>
+    protected override void OnEnable() => Init(false);
 
     /// <summary>
     /// Derives the timing data (tick, last frame, length, full paths and hashes, event times and the playing
@@ -220,9 +228,8 @@ public sealed class SpriteAnimationClip
     /// </summary>
     public static SpriteAnimationClip Duplicate(SpriteAnimationClip source, bool init)
     {
-        var copy = new SpriteAnimationClip
+        var copy = new SpriteAnimationClip(source.name)
         {
-            name = source.name,
             dataFormatVersion = source.dataFormatVersion,
             frameRate = source.frameRate,
             wrapMode = source.wrapMode,
@@ -306,8 +313,6 @@ public sealed class SpriteAnimationClip
             return false;
         }
     }
-
-    public override string ToString() => name;
 
     /// <summary>
     /// Turns the nested tree of clips stored before format 0.43 (children held in <c>childs</c>) into the flat

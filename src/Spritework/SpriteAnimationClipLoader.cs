@@ -23,6 +23,11 @@ public static class SpriteAnimationClipLoader
     {
         var cache = Caches.GetValue(store, _ => new Cache());
         string key = path.Replace('\\', '/').TrimStart('/');
+        if (key.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+        {
+            key = key[..^5];
+        }
+
         if (cache.Clips.TryGetValue(key, out var known))
         {
             return known;
@@ -46,7 +51,7 @@ public static class SpriteAnimationClipLoader
                 throw new InvalidDataException("it is stored in format " + clip.dataFormatVersion.ToString(CultureInfo.InvariantCulture) + ", which the authoring tools must convert first");
             }
 
-            clip?.Init(false);
+            clip?.Enable();
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
@@ -77,10 +82,9 @@ public static class SpriteAnimationClipLoader
             throw new InvalidDataException("the file is not a JSON object");
         }
 
-        var clip = new SpriteAnimationClip
+        var clip = new SpriteAnimationClip(GetString(top, "name") ?? defaultName)
         {
-            name = GetString(top, "name") ?? defaultName,
-            dataFormatVersion = GetFloat(top, "version", 0f),
+            dataFormatVersion = GetFloat(top, "version", SpriteAnimationClip.currentFormatVersion),
             frameRate = GetInt(top, "frameRate", 20),
             wrapMode = GetEnum(top, "wrapMode", AnimWrapMode.Once),
         };

@@ -85,6 +85,6 @@ public sealed class SpriteAnimationKeyFrame
     public void SetClip(SpriteAnimationClip? clip)
     {
         refClip = clip;
-        isRefClip = clip is not null;
+        isRefClip = AssetObject.IsAlive(clip);
     }
 }
