@@ -44,3 +44,14 @@ internal static class ClipFixtures
         return lines;
     }
 }
+
+/// <summary>Events for test clips.</summary>
+internal static class ClipEvents
+{
+    public static SpriteAnimationClip With(this SpriteAnimationClip clip, params (int Frame, string Function)[] events)
+    {
+        clip.events = [.. events.Select(e => new SpriteAnimationEvent { frameIndex = e.Frame, functionName = e.Function })];
+        clip.CalcEvents();
+        return clip;
+    }
+}
