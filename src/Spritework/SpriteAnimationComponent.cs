@@ -57,7 +57,7 @@ public sealed partial class SpriteAnimationComponent
     public float maxRotateAngle = 3600f;
 
     /// <summary>Derived: "/root" for the root, else the parent's full path, "/" and the name.</summary>
-    internal string _fullPath = "";
+    public string _fullPath = "";
 
     /// <summary>Derived: the full-path hash of the full path.</summary>
     public int _fullPathHash;

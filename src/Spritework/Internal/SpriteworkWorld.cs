@@ -20,6 +20,12 @@ internal sealed class SpriteworkWorld
     [ThreadStatic]
     private static SpriteworkWorld? lastWorld;
 
+    /// <summary>The sprite manager: 32 layers of renderer groups.</summary>
+    public SpriteManager SpriteManager { get; } = new();
+
+    /// <summary>One render-mode group per mode value 0 to 15.</summary>
+    public SpriteRenderModeGroup?[] RenderModeGroups { get; set; } = new SpriteRenderModeGroup?[SpriteMaterialManager.ModeSlots];
+
     public TextureGUIDManager TextureIds { get; } = new();
 
     /// <summary>Every enabled sprite by name, held weakly.</summary>
@@ -33,6 +39,15 @@ internal sealed class SpriteworkWorld
 
     /// <summary>Sprite groups loaded with the atlases, by name.</summary>
     public Dictionary<string, SpriteGroup> Groups { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The built-in render-mode settings of this game, made on first use.</summary>
+    public Dictionary<SpriteRenderMode, SpriteRenderModeSetting> BuiltinSettings { get; } = [];
+
+    /// <summary>Vertex, index and primitive buffers shared by every batch renderer of this game.</summary>
+    public BatchBuffers Batch { get; } = new();
+
+    /// <summary>Size classes of sub-mesh index arrays.</summary>
+    public List<FixedIntArrayAllocator.FixedArrayInfo> IndexArrayClasses { get; } = [];
 
     /// <summary>Batch renderers alive in this game.</summary>
     public int LiveBatchRenderers { get; set; }
