@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Evlin.Platform;
+using Spritework.Internal;
 
 namespace Spritework;
 
@@ -12,7 +13,7 @@ namespace Spritework;
 /// renderer is visible) poses the renderer's nodes, lays them out and delivers the events to the object as
 /// messages by method name. Every battle unit, gauge and effect drives one by clip name.
 /// </summary>
-public sealed class SpriteAnimation : Behaviour
+public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
 {
     /// <summary>
     /// Events waiting for a visible pose pass are kept up to this many. A unit hidden for a long time (or a player
