@@ -12,7 +12,6 @@ public sealed class FrameTime
     private readonly IClock clock;
     private readonly double startSeconds;
     private double lastFrameSeconds;
-    private bool started;
 
     internal FrameTime(IClock clock)
     {
@@ -69,17 +68,7 @@ public sealed class FrameTime
     internal void BeginFrame()
     {
         double now = clock.Seconds;
-        float delta;
-        if (!started)
-        {
-            started = true;
-            delta = TargetFrameRate > 0 ? 1f / TargetFrameRate : FixedDeltaTime;
-        }
-        else
-        {
-            delta = (float)(now - lastFrameSeconds);
-        }
-
+        float delta = (float)(now - lastFrameSeconds);
         lastFrameSeconds = now;
         if (delta > MaximumDeltaTime)
         {

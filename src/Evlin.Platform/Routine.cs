@@ -53,6 +53,7 @@ public sealed class Routine
             RoutineWaitKind.RealSeconds => time.RealtimeSinceStartup >= ResumeAt,
             RoutineWaitKind.Condition => Condition!.Condition(),
             RoutineWaitKind.Routine => Awaited!.IsDone,
+            RoutineWaitKind.EndOfFrame => true,
             _ => false,
         };
     }

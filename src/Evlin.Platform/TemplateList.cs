@@ -6,7 +6,7 @@ namespace Evlin.Platform;
 /// </summary>
 public sealed class TemplateList
 {
-    private readonly Dictionary<string, Func<SceneObject>> builders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, (string Path, Func<SceneObject> Build)> builders = new(StringComparer.OrdinalIgnoreCase);
     private readonly GameHost host;
 
     internal TemplateList(GameHost host)
@@ -15,7 +15,7 @@ public sealed class TemplateList
     }
 
     /// <summary>Registers (or replaces) the builder of a template.</summary>
-    public void Register(string path, Func<SceneObject> builder) => builders[path] = builder;
+    public void Register(string path, Func<SceneObject> builder) => builders[path] = (path, builder);
 
     public bool Contains(string path) => builders.ContainsKey(path);
 
@@ -25,7 +25,7 @@ public sealed class TemplateList
     /// </summary>
     public SceneObject? Instantiate(string path, Transform? parent = null)
     {
-        if (!builders.TryGetValue(path, out var builder))
+        if (!builders.TryGetValue(path, out var template))
         {
             return null;
         }
@@ -33,8 +33,8 @@ public sealed class TemplateList
         SceneObject made;
         using (host.DeferAwake())
         {
-            made = builder();
-            made.Name = CloneName(path);
+            made = template.Build();
+            made.Name = CloneName(template.Path);
             if (parent is not null)
             {
                 made.Transform.SetParent(parent, worldPositionStays: false);

@@ -5,6 +5,7 @@ namespace Evlin.Platform.Headless;
 /// <summary>Input a test scripts: press, move and release the pointer, hold or tap keys, type text.</summary>
 public sealed class HeadlessInputBackend : IInputBackend
 {
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
     private readonly HashSet<KeyCode> held = [];
     private bool pointerHeld;
     private float x, y;
@@ -53,7 +54,7 @@ public sealed class HeadlessInputBackend : IInputBackend
         into.PointerTapped = tapped;
         into.TypedText = typed;
         into.TappedKey = tappedKey;
-        foreach (var key in Enum.GetValues<KeyCode>())
+        foreach (var key in AllKeys)
         {
             into.SetKey(key, held.Contains(key));
         }
