@@ -230,4 +230,29 @@ public sealed class Camera2DTests
         Assert.Equal(2, draws[1].Triangles);
         Assert.All(draws, d => Assert.Same(scene.Page, d.Material!.MainTexture));
     }
+
+    [Fact]
+    public void A_camera_kept_across_scene_loads_keeps_drawing_the_new_scene()
+    {
+        var scene = new SpriteScene();
+        var host = scene.Host;
+        Camera2D? camera = null;
+        host.Scenes.Add("first", () =>
+        {
+            camera = scene.AddCamera("cam", 1 << 2);
+            SceneObject.KeepAcrossLoads(camera.SceneObject);
+            scene.AddRenderer("old", 2, 0, 0, "red");
+        });
+        host.Scenes.Add("second", () => scene.AddRenderer("new", 2, 0, 0, "green", "blue"));
+        host.StartScene("first");
+        host.RunFrame();
+        Assert.Equal(2, scene.Graphics.Draws[0].Triangles);
+
+        host.Scenes.Load("second");
+        host.RunFrames(2);
+
+        var draw = Assert.Single(scene.Graphics.Draws);
+        Assert.Equal(4, draw.Triangles);
+        Assert.False(camera!.spriteMeshRenderer!.IsDestroyed);
+    }
 }
