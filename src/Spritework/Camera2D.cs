@@ -92,7 +92,13 @@ public sealed class Camera2D : Behaviour
     }
 
     /// <summary>Has the batch renderer gather, cull, sort and batch the sprites now, around the camera object's position.</summary>
-    public void Render() => spriteMeshRenderer?.UpdateSpriteMesh(clipping, Transform.Position, CullingRadius);
+    public void Render()
+    {
+        if (spriteMeshRenderer is { IsDestroyed: false } batch)
+        {
+            batch.UpdateSpriteMesh(clipping, Transform.Position, CullingRadius);
+        }
+    }
 
     /// <summary>Copies <see cref="maxPrimitiveCount"/> into the batch renderer; it takes effect at its next set-up.</summary>
     public void SetMaxPrimitiveCount()
@@ -223,18 +229,7 @@ public sealed class Camera2D : Behaviour
         var graphics = GameHost.Current.Graphics;
         float aspect = graphics.ScreenHeight > 0 ? graphics.ScreenWidth / (float)graphics.ScreenHeight : 1;
         adjustScreenWidth = autoAdjustAspect ? screenHeight * aspect : screenWidth;
-        if (spriteMeshRenderer is null || spriteMeshRenderer.IsDestroyed)
-        {
-            // What the authoring tool did when the camera was first added: a companion object holds the batch.
-            var companion = new SceneObject(Name + ".SpriteBatchRenderer");
-            if (SceneObject.KeptAcrossLoads)
-            {
-                SceneObject.KeepAcrossLoads(companion);
-            }
-
-            spriteMeshRenderer = companion.AddComponent(new SpriteBatchRenderer { maxPrimitiveCount = maxPrimitiveCount });
-        }
-
+        EnsureBatchRenderer();
         spriteMeshRenderer.SceneObject.SetActive(true);
         spriteMeshRenderer.Enabled = true;
 
@@ -271,6 +266,27 @@ public sealed class Camera2D : Behaviour
 
     private Camera FindCamera() => GetComponent<Camera>() ?? SceneObject.AddComponent<Camera>();
 
+    /// <summary>
+    /// Makes the companion object that holds the batch when none is set (what the authoring tool did when the
+    /// camera was first added), or when it went with a scene the camera outlived.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(spriteMeshRenderer))]
+    private void EnsureBatchRenderer()
+    {
+        if (spriteMeshRenderer is { IsDestroyed: false })
+        {
+            return;
+        }
+
+        var companion = new SceneObject(Name + ".SpriteBatchRenderer");
+        if (SceneObject.KeptAcrossLoads)
+        {
+            SceneObject.KeepAcrossLoads(companion);
+        }
+
+        spriteMeshRenderer = companion.AddComponent(new SpriteBatchRenderer { maxPrimitiveCount = maxPrimitiveCount });
+    }
+
     private void OnCameraPreRender(Camera camera)
     {
         if (isClearNow)
@@ -278,6 +294,7 @@ public sealed class Camera2D : Behaviour
             return;
         }
 
+        EnsureBatchRenderer();
         resetCamera();
         if (autoClearScreen)
         {

@@ -336,7 +336,6 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         var pos = t.Position;
-        sortByDepth = mode.sortByDepth;
         preCalcKey = precalcKey(gameObjectLayer, depth, _renderMode, applyLayerToZ);
 
         var lossy = commitToSceneManager ? t.LossyScale : Vector3.One;
@@ -542,6 +541,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     /// <summary>Renderer part of the key and depth, worked out once per pass; stores <see cref="preCalcZ"/> and returns the key.</summary>
     internal ulong precalcKey(uint layer, int depthInLayer, SpriteRenderMode rm, bool applyLayerToDepth)
     {
+        sortByDepth = renderMode?.sortByDepth ?? false;
         uint layerZ = layer > 15 && applyLayerToDepth ? layer & 15 : 0;
         preCalcZ = (64f * layerZ) + ((depthInLayer & 511) * 0.125f);
         ulong mode = (ulong)((int)rm & 15);
