@@ -336,8 +336,9 @@ public sealed class SpriteAnimationState
     /// <summary>Puts the state's play values back to those of a fresh state (fades, time and lists stay).</summary>
     public void ClearState()
     {
-        _clip = null;
+        // Disabled while the clip is still known, so a state set up again in place lets go of its nodes.
         enabled = false;
+        _clip = null;
         _normalizedSpeed = 0f;
         lastTime = 0f;
         lastFrameIndex = 0;

@@ -364,6 +364,21 @@ public class SpriteAnimationTests
     }
 
     [Fact]
+    public void A_playing_state_set_up_again_under_its_name_lets_go_of_its_nodes()
+    {
+        var unit = new AnimatedUnit(Idle());
+        unit.Animation.Play("idle");
+        unit.Step();
+
+        var state = unit.Animation.AddClip(Attack(), "idle")!;
+
+        Assert.False(state.enabled);
+        Assert.Equal(0, unit.Renderer.activePrimitiveCount);
+        Assert.Equal("attack", state.clip!.name);
+        Assert.Same(state, unit.Animation["idle"]);
+    }
+
+    [Fact]
     public void A_zero_length_clip_range_stands_still_instead_of_turning_into_nan()
     {
         var unit = new AnimatedUnit(Attack());
