@@ -93,6 +93,32 @@ public class SpriteAnimationTests
         Assert.False(attack.enabled);
     }
 
+    [Theory]
+    [InlineData(AnimWrapMode.Once, false, -1)]
+    [InlineData(AnimWrapMode.Default, false, -1)]
+    [InlineData(AnimWrapMode.Loop, true, 4)] // 0.7 s into a 0.5 s clip: 0.2 s, frame 4
+    [InlineData(AnimWrapMode.PingPong, true, 6)] // on the way back: 0.3 s, frame 6
+    [InlineData(AnimWrapMode.HoldEnd, true, 10)] // holds the last frame and keeps playing
+    public void Wrap_modes_decide_the_frame_and_the_end_of_a_state(AnimWrapMode mode, bool playing, int frame)
+    {
+        var clip = ClipFixtures.Make("swing", 20, mode, ("body", [0, 10]));
+        var unit = new AnimatedUnit(clip);
+        unit.Animation.Play("swing");
+
+        for (int i = 0; i < 35; i++)
+        {
+            unit.Step();
+        }
+
+        var state = unit.Animation["swing"]!;
+        Assert.Equal(playing, state.enabled);
+        if (playing)
+        {
+            Assert.Equal(frame, state.lastFrameIndex);
+            Assert.NotNull(unit.Node("/root/body"));
+        }
+    }
+
     [Fact]
     public void Pausing_holds_the_time_and_an_unknown_name_is_logged()
     {
