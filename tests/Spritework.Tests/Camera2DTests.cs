@@ -131,10 +131,13 @@ public sealed class Camera2DTests
         var camera = scene.AddCamera("cam", 1 << 2);
         camera.clipping = false;
         scene.AddRenderer("far", 2, 5000, 0, "red");
+        scene.AddRenderer("disabled", 2, 0, 0, "green").Enabled = false;
+        scene.AddRenderer("pooled", 2, 0, 0, "blue").SceneObject.SetActive(false);
 
         scene.Host.RunFrame();
 
-        Assert.Single(scene.Graphics.Draws);
+        // Disabled renderers and deactivated objects are not drawn even when nothing is culled.
+        Assert.Equal(1, camera.spriteMeshRenderer!.lastCommitSpriteConnt);
     }
 
     [Fact]

@@ -73,6 +73,24 @@ public sealed class SpriteRendererTests
     }
 
     [Fact]
+    public void A_reused_node_starts_shown_on_sub_layer_0()
+    {
+        var renderer = scene.AddRenderer("r", 0, 0, 0, "red");
+        var node = renderer.GetSpriteTransform(0)!;
+        node.visible = false;
+        node.layer = 7;
+        node.name = "old";
+        renderer.Clear();
+
+        renderer.AttachSprite(scene.Sprite("green"));
+        renderer.Apply();
+
+        Assert.Same(node, renderer.GetSpriteTransform(0));
+        Assert.Equal((true, 0, "transform"), (node.visible, node.layer, node.name));
+        Assert.NotEqual(0u, renderer.primitives[0].texId);
+    }
+
+    [Fact]
     public void An_override_comes_back_when_the_same_component_path_is_attached_again()
     {
         var renderer = new SceneObject("r").AddComponent<SpriteRenderer>();
