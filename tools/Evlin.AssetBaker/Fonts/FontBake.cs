@@ -14,7 +14,7 @@ namespace Evlin.AssetBaker.Fonts;
 /// </summary>
 public static class FontBake
 {
-    public static readonly BitmapFontSpec[] Fonts =
+    public static readonly BitmapFontStyle[] Fonts =
     [
         new(AssetNames.Fonts.Label, 24, 2.2, true),
         new(AssetNames.Fonts.Small, 17, 1.6, false),
@@ -24,39 +24,39 @@ public static class FontBake
 
     public static void Bake(AssetOutput output)
     {
-        Parallel.ForEach(Fonts, spec =>
+        Parallel.ForEach(Fonts, style =>
         {
-            var (fnt, page) = Make(spec);
-            output.AddText($"fonts/{spec.Name}.fnt", fnt);
-            output.Add($"fonts/{spec.Name}_0.png", page.ToPng());
+            var (fnt, page) = Make(style);
+            output.AddText($"fonts/{style.Name}.fnt", fnt);
+            output.Add($"fonts/{style.Name}_0.png", page.ToPng());
         });
         output.Add(AssetNames.Fonts.License, File.ReadAllBytes(FontFiles.LicensePath));
     }
 
-    public static (string Fnt, Canvas Page) Make(BitmapFontSpec spec)
+    public static (string Fnt, Canvas Page) Make(BitmapFontStyle style)
     {
         var font = TextPainter.Font;
-        double k = spec.Size / font.UnitsPerEm;
+        double k = style.Size / font.UnitsPerEm;
         double ascent = font.Ascender * k;
         int lineHeight = (int)Math.Round((font.Ascender - font.Descender + font.LineGap) * k);
-        int pad = (int)Math.Ceiling(spec.Outline) + (spec.Shadow ? 3 : 1);
+        int pad = (int)Math.Ceiling(style.Outline) + (style.Shadow ? 3 : 1);
         var glyphs = new List<(int Code, SpriteArt Art, int XOffset, int YOffset, int Advance)>();
         for (int code = 32; code < 127; code++)
         {
             int g = font.GlyphOf(code);
             int advance = (int)Math.Round(font.Advance(g) * k);
-            int cellW = (int)Math.Ceiling(spec.Size * 1.4) + (2 * pad), cellH = lineHeight + (2 * pad);
+            int cellW = (int)Math.Ceiling(style.Size * 1.4) + (2 * pad), cellH = lineHeight + (2 * pad);
             var cell = new Canvas(cellW, cellH);
-            double penX = pad + (spec.Size * 0.2), baseline = pad + ascent;
+            double penX = pad + (style.Size * 0.2), baseline = pad + ascent;
             var shape = new Shape();
             font.Outline(g, shape, penX, baseline, k);
             var mask = TextPainter.HoleAware(cell, shape);
-            if (spec.Shadow)
+            if (style.Shadow)
             {
-                cell.Fill(mask.Grown(spec.Outline, cellW, cellH).Shifted(0, 2).Blurred(1, cellW, cellH), new Rgba(0.05, 0.03, 0.1), 0.45);
+                cell.Fill(mask.Grown(style.Outline, cellW, cellH).Shifted(0, 2).Blurred(1, cellW, cellH), new Rgba(0.05, 0.03, 0.1), 0.45);
             }
 
-            cell.Fill(mask.Grown(spec.Outline, cellW, cellH), Rgba.Hex("#24182c"));
+            cell.Fill(mask.Grown(style.Outline, cellW, cellH), Rgba.Hex("#24182c"));
             cell.Fill(mask, Paint.Vertical(baseline - ascent, Rgba.White, baseline, Rgba.Hex("#e8e8f0")));
             var box = cell.OpaqueBounds();
             if (box is null)
@@ -71,13 +71,13 @@ public static class FontBake
             glyphs.Add((code, art, (int)Math.Round(x - penX), y - pad, advance));
         }
 
-        var packed = AtlasPacker.Pack(spec.Name, glyphs.Select(g => g.Art), 256);
+        var packed = AtlasPacker.Pack(style.Name, glyphs.Select(g => g.Art), 256);
         var where = packed.Placed.ToDictionary(p => p.Art.Name, p => (p.X, p.Y));
         var sb = new StringBuilder();
         string I(int v) => v.ToString(CultureInfo.InvariantCulture);
-        sb.Append($"info face=\"{spec.Face}\" size={I((int)spec.Size)} bold=1 italic=0 charset=\"\" unicode=1 stretchH=100 smooth=1 aa=1 padding=0,0,0,0 spacing=2,2 outline={I((int)Math.Round(spec.Outline))}\n");
+        sb.Append($"info face=\"{style.Face}\" size={I((int)style.Size)} bold=1 italic=0 charset=\"\" unicode=1 stretchH=100 smooth=1 aa=1 padding=0,0,0,0 spacing=2,2 outline={I((int)Math.Round(style.Outline))}\n");
         sb.Append($"common lineHeight={I(lineHeight)} base={I((int)Math.Round(ascent))} scaleW={I(packed.Page.Width)} scaleH={I(packed.Page.Height)} pages=1 packed=0 alphaChnl=0 redChnl=0 greenChnl=0 blueChnl=0\n");
-        sb.Append($"page id=0 file=\"{spec.Name}_0.png\"\n");
+        sb.Append($"page id=0 file=\"{style.Name}_0.png\"\n");
         sb.Append($"chars count={I(glyphs.Count)}\n");
         foreach (var (code, art, xo, yo, adv) in glyphs)
         {

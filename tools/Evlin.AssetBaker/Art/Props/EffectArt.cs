@@ -161,7 +161,7 @@ public static class EffectArt
                 .Key(new ClipKey(15, "fx_smoke@2x", x * 1.3, 100, i * 20, 1.6, 1.6, 0));
         }
 
-        boom.Event(15, "EndAnimation");
+        boom.Event(14, "EndAnimation");
         yield return boom;
 
         // The banner swoops in, holds for two seconds and fades away.

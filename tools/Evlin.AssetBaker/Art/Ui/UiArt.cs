@@ -114,7 +114,7 @@ public sealed class UiArt
         yield return UiKit.Icon("alert_hart@2x", 56, Icons.Heart);
         yield return UiKit.Icon("alert_care@2x", 56, Icons.Cross);
 
-        // The heroine panel's pictures: her portrait (base stats), her six skills, the two special items.
+        // The heroine panel's pictures: her portrait (base stats), her six skills, the two weapon items.
         foreach (bool open in new[] { false, true })
         {
             string state = open ? "_1" : "_0";

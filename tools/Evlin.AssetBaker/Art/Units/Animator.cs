@@ -55,8 +55,17 @@ public sealed class Animator
         double relWeapon = r.Weapon - r.ArmF;
         Pose At(double legF, double legB, double lift, double armF, double armB) => r with
         {
-            LegF = legF, LegB = legB, LegY = lift, BodyY = lift, Body = r.Body + 5, ArmF = armF, ArmB = armB,
-            Weapon = armF + relWeapon, Cape = 10 + (lift * 2), Wings = lift * 8, Head = -2,
+            LegF = legF,
+            LegB = legB,
+            LegY = lift,
+            BodyY = lift,
+            Body = r.Body + 5,
+            ArmF = armF,
+            ArmB = armB,
+            Weapon = armF + relWeapon,
+            Cape = 10 + (lift * 2),
+            Wings = lift * 8,
+            Head = -2,
         };
         Key(clip, 0, At(-26, 24, 0, r.ArmF + 14, r.ArmB - 18));
         Key(clip, 4, At(-2, 2, 3 * s, r.ArmF, r.ArmB));
@@ -173,8 +182,19 @@ public sealed class Animator
         double ground = 9 * s * look.Bulk;
         var lie = r with
         {
-            Body = -90, BodyX = 16 * s, BodyY = ground - rig.HipY, LegF = -90, LegB = -84, LegY = ground - rig.HipY,
-            Head = -6, ArmF = 62, ArmB = 76, Weapon = 100, Hurt = true, Cape = 80, Wings = -30,
+            Body = -90,
+            BodyX = 16 * s,
+            BodyY = ground - rig.HipY,
+            LegF = -90,
+            LegB = -84,
+            LegY = ground - rig.HipY,
+            Head = -6,
+            ArmF = 62,
+            ArmB = 76,
+            Weapon = 100,
+            Hurt = true,
+            Cape = 80,
+            Wings = -30,
         };
         Key(clip, 0, r with { Hurt = true });
         Key(clip, 3, r with { Body = -24, BodyX = 5 * s, Head = -12, ArmF = 60, ArmB = 80, Weapon = 80, LegF = -14, LegB = 14, Hurt = true, Cape = 20 });

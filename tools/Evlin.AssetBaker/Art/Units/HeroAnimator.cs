@@ -47,8 +47,17 @@ public sealed class HeroAnimator
         var r = Rest;
         Pose At(double legF, double legB, double lift, double swing) => r with
         {
-            LegF = legF, LegB = legB, LegY = lift, BodyY = lift, Body = 10, Head = -4, ArmF = -30 + swing, Weapon = 190 + swing,
-            ArmB = 10 - swing, Gun = -25 - swing, Cape = 22 + (lift * 3),
+            LegF = legF,
+            LegB = legB,
+            LegY = lift,
+            BodyY = lift,
+            Body = 10,
+            Head = -4,
+            ArmF = -30 + swing,
+            Weapon = 190 + swing,
+            ArmB = 10 - swing,
+            Gun = -25 - swing,
+            Cape = 22 + (lift * 3),
         };
         Key(c, 0, At(-32, 28, 0, 18));
         Key(c, 3, At(-2, 2, 4, 0));
@@ -93,8 +102,19 @@ public sealed class HeroAnimator
         double ground = 9;
         var lie = r with
         {
-            Body = -90, BodyX = 17, BodyY = ground - rig.HipY, LegF = -90, LegB = -84, LegY = ground - rig.HipY,
-            Head = -6, ArmF = 62, ArmB = 78, Weapon = 95, Gun = 105, Hurt = true, Cape = 80,
+            Body = -90,
+            BodyX = 17,
+            BodyY = ground - rig.HipY,
+            LegF = -90,
+            LegB = -84,
+            LegY = ground - rig.HipY,
+            Head = -6,
+            ArmF = 62,
+            ArmB = 78,
+            Weapon = 95,
+            Gun = 105,
+            Hurt = true,
+            Cape = 80,
         };
         Key(c, 0, r with { Hurt = true });
         Key(c, 3, r with { Body = -24, BodyX = 5, Head = -12, ArmF = 60, ArmB = 80, Weapon = 80, Gun = 90, LegF = -14, LegB = 14, Hurt = true, Cape = 20 });

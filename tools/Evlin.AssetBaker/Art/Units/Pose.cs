@@ -36,7 +36,17 @@ public record struct Pose
 
     public static Pose Stand => new()
     {
-        Body = 3, ArmF = -22, ArmB = 14, Weapon = 200, LegF = -5, LegB = 6, FxScale = 1, ScaleY = 1,
-        Gun = -20, GunFxScale = 1, BladeAlpha = 1, ImpactScale = 1,
+        Body = 3,
+        ArmF = -22,
+        ArmB = 14,
+        Weapon = 200,
+        LegF = -5,
+        LegB = 6,
+        FxScale = 1,
+        ScaleY = 1,
+        Gun = -20,
+        GunFxScale = 1,
+        BladeAlpha = 1,
+        ImpactScale = 1,
     };
 }

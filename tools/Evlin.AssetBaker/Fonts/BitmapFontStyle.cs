@@ -1,4 +1,4 @@
 namespace Evlin.AssetBaker.Fonts;
 
 /// <summary>One baked bitmap font: its name, size in pixels per em, and the outline and shadow its glyphs carry.</summary>
-public sealed record BitmapFontSpec(string Name, double Size, double Outline, bool Shadow, string Face = "DejaVu Sans Bold");
+public sealed record BitmapFontStyle(string Name, double Size, double Outline, bool Shadow, string Face = "DejaVu Sans Bold");
