@@ -29,6 +29,14 @@ public static class BakerCommand
                         return 0;
                     }
 
+                case "--heights":
+                    {
+                        var book = Art.ArtBook.Make();
+                        Console.WriteLine("enemies: " + string.Join(", ", Art.UnitHeights.Enemies(book)));
+                        Console.WriteLine("soldiers: " + string.Join(", ", Art.UnitHeights.Soldiers(book)));
+                        return 0;
+                    }
+
                 case "--sample" when i + 1 < args.Length:
                     Sample(args[++i]);
                     return 0;
@@ -50,6 +58,12 @@ public static class BakerCommand
             output.WriteAll(outDir);
             long total = output.Files.Values.Sum(b => (long)b.Length);
             Console.WriteLine($"baked {output.Files.Count} files, {total / 1024} KiB, into {outDir}");
+        }
+
+        if (previewDir is not null)
+        {
+            Preview.PreviewBake.Write(previewDir);
+            Console.WriteLine($"previews drawn into {previewDir}");
         }
 
         return 0;

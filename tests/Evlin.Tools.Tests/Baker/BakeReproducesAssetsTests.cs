@@ -30,6 +30,14 @@ public sealed class BakeReproducesAssetsTests
     }
 
     [Fact]
+    public void The_unit_heights_in_the_name_table_are_the_arts_own()
+    {
+        var book = Evlin.AssetBaker.Art.ArtBook.Make();
+        Assert.Equal(Evlin.AssetBaker.Art.UnitHeights.Enemies(book), Evlin.Content.AssetNames.Units.EnemyHeight);
+        Assert.Equal(Evlin.AssetBaker.Art.UnitHeights.Soldiers(book), Evlin.Content.AssetNames.Units.SoldierHeight);
+    }
+
+    [Fact]
     public void The_baked_assets_stay_modest_in_size()
     {
         long total = 0;

@@ -5,8 +5,8 @@ namespace Evlin.AssetBaker.Atlases;
 
 /// <summary>
 /// Packs sprites into one page: tallest first (then by name, so the order never changes), along shelves of a
-/// fixed width, with a clear gap of two pixels around each sprite so neighbours never bleed into each other
-/// when the page is filtered. The page height is the next multiple of 64 that holds everything; a lone sprite
+/// fixed width, with a gap of two pixels around each sprite, into which its edge pixels are copied one pixel deep, so
+/// neighbours never bleed into each other and edges sample cleanly when the page is filtered. The page height is the next multiple of 64 that holds everything; a lone sprite
 /// gets a page just its size.
 /// </summary>
 public static class AtlasPacker
@@ -57,9 +57,21 @@ public static class AtlasPacker
         foreach (var (s, px, py) in placed)
         {
             page.Draw(s.Pixels, px, py);
+            Extrude(page, s.Pixels, px, py);
         }
 
         return new AtlasPage(name, page, placed);
+    }
+
+    // Copies each sprite's outermost pixels one pixel out into its gap, so smooth sampling at the sprite's edge
+    // meets its own colour rather than clear space: tiled strips and stretched panels then show no seams.
+    private static void Extrude(Canvas page, Canvas sprite, int x, int y)
+    {
+        int w = sprite.Width, h = sprite.Height;
+        page.Draw(sprite.Crop(0, 0, 1, h), x - 1, y);
+        page.Draw(sprite.Crop(w - 1, 0, 1, h), x + w, y);
+        page.Draw(sprite.Crop(-1, 0, w + 2, 1).WithEdgeColumns(sprite, 0), x - 1, y - 1);
+        page.Draw(sprite.Crop(-1, h - 1, w + 2, 1).WithEdgeColumns(sprite, h - 1), x - 1, y + h);
     }
 
     private static int NextPow2(int v)

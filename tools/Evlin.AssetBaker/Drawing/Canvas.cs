@@ -185,6 +185,17 @@ public sealed class Canvas
         return c;
     }
 
+    /// <summary>
+    /// For a one-pixel row cropped one pixel wider on each side than <paramref name="source"/>: copies the source's
+    /// corner pixels of row <paramref name="row"/> into the two ends (the extruded corners of an atlas sprite).
+    /// </summary>
+    public Canvas WithEdgeColumns(Canvas source, int row)
+    {
+        Array.Copy(source.px, ((row * source.Width) + 0) * 4, px, 0, 4);
+        Array.Copy(source.px, ((row * source.Width) + source.Width - 1) * 4, px, (Width - 1) * 4, 4);
+        return this;
+    }
+
     /// <summary>The smallest box holding every pixel with some alpha, or null for a clear picture.</summary>
     public (int X, int Y, int W, int H)? OpaqueBounds()
     {

@@ -29,7 +29,7 @@ public sealed class Battlefield
     /// <summary>World to screen: lanes near the lower third, the camera centred on <see cref="camX"/>.</summary>
     private (double X, double Y) Screen(double x, double y) => (((x - camX) * PxPerUnit) + (ScreenW / 2), ScreenH - ((y - 895) * PxPerUnit));
 
-    public Canvas Draw(double cameraX, bool train)
+    public Canvas Draw(double cameraX, bool train, bool hud = true)
     {
         camX = cameraX;
         Background();
@@ -86,7 +86,69 @@ public sealed class Battlefield
             }
         }
 
+        if (train)
+        {
+            var banner = book.Sprites["banner_offwith@2x"];
+            c.DrawTransformed(banner.Pixels, Affine.Translate(-banner.PivotX, -banner.PivotY).Then(Affine.Scale(0.9, 0.9)).Then(Affine.Translate(ScreenW / 2, 190)), Rgba.White);
+        }
+
+        if (hud)
+        {
+            Hud();
+        }
+
         return c;
+    }
+
+    /// <summary>The battle HUD over the field, where a player would expect it at the design size.</summary>
+    private void Hud()
+    {
+        void Ui(string name, double x, double y, double w, double h, double alpha = 1)
+        {
+            var art = book.Sprites[name];
+            var map = Affine.Translate(-art.PivotX, -art.PivotY).Then(Affine.Scale(w / art.Pixels.Width, h / art.Pixels.Height)).Then(Affine.Translate(x, y));
+            c.DrawTransformed(art.Pixels, map, Rgba.White.WithAlpha(alpha));
+        }
+
+        void Label(string text, double x, double y, double size, Rgba? color = null) =>
+            Fonts.TextPainter.Paint(c, text, x, y, size, color ?? Rgba.White, Rgba.Hex("#24182c"), 2.2, 0, 0.4);
+
+        // The heroine's face and bar, the pause button, the wave caption and the killed board.
+        Ui("hud_hp_back@2x", 196, 40, 230, 24);
+        var fill = book.Sprites["hud_hp_fill@2x"];
+        c.DrawTransformed(fill.Pixels, Affine.Translate(0, -fill.PivotY).Then(Affine.Scale(224 * 0.72 / fill.Pixels.Width, 18.0 / fill.Pixels.Height)).Then(Affine.Translate(84, 40)), Rgba.White);
+        Ui("hud_hero_face@2x", 56, 44, 76, 76);
+        Ui("hud_pause@2x", ScreenW - 46, 44, 62, 62);
+        Ui("hud_killed@2x", ScreenW / 2, 36, 160, 52);
+        Label("45%", (ScreenW / 2) + 18, 47, 26);
+        Ui("hud_wave@2x", ScreenW - 190, 44, 190, 60);
+        Label("12", ScreenW - 190, 100, 34);
+
+        // Bread: the board with level and points, the gauge of the current level.
+        Ui("hud_bread_board@2x", 110, ScreenH - 110, 170, 66);
+        Label("Lv 2", 132, ScreenH - 116, 20, Rgba.Hex("#fff6c0"));
+        Label("37", 142, ScreenH - 92, 24);
+        Ui("hud_bread_back1@2x", 110, ScreenH - 64, 170, 20);
+        var bread = book.Sprites["hud_bread_fill1@2x"];
+        c.DrawTransformed(bread.Pixels, Affine.Translate(0, -bread.PivotY).Then(Affine.Scale(164 * 0.49 / bread.Pixels.Width, 13.0 / bread.Pixels.Height)).Then(Affine.Translate(28, ScreenH - 64)), Rgba.White);
+
+        // Five army buttons: the first two ready, the others cooling (the grey back with the fill rising).
+        for (int i = 0; i < 5; i++)
+        {
+            int id = new[] { 1, 4, 2, 7, 9 }[i];
+            double x = 280 + (i * 92), y = ScreenH - 56;
+            double cooled = i < 2 ? 1 : 0.25 + (i * 0.15);
+            Ui($"army{id:00}_1@2x", x, y, 82, 82);
+            var art = book.Sprites[$"army{id:00}_2@2x"];
+            int rows = (int)(art.Pixels.Height * cooled);
+            var part = art.Pixels.Crop(0, art.Pixels.Height - rows, art.Pixels.Width, rows);
+            c.DrawTransformed(part, Affine.Scale(82.0 / art.Pixels.Width, 82.0 / art.Pixels.Height).Then(Affine.Translate(x - 41, y + 41 - (82 * cooled))), Rgba.White);
+            Label((new[] { 5, 20, 10, 55, 65 })[i].ToString(System.Globalization.CultureInfo.InvariantCulture), x + 24, y + 34, 18, Rgba.Hex("#fff6c0"));
+        }
+
+        // Two skill buttons on the right: the sword wave ready, the hammer cooling.
+        Ui("skill00@2x", ScreenW - 150, ScreenH - 60, 86, 86);
+        Ui("skill04_1@2x", ScreenW - 56, ScreenH - 60, 86, 86);
     }
 
     private const string TrainClip = "Heroskill04_0@2x";

@@ -49,6 +49,42 @@ public sealed class PoseRenderer
         }
     }
 
+    /// <summary>The box the pose covers in the clip's own space (pixels, y up, feet at 0): (x0, y0, x1, y1).</summary>
+    public (double X0, double Y0, double X1, double Y1) Bounds(ClipData clip, double time)
+    {
+        int n = clip.Components.Count;
+        var world = new Affine[n];
+        var alpha = new double[n];
+        var sprite = new string?[n];
+        var done = new bool[n];
+        double x0 = double.MaxValue, y0 = double.MaxValue, x1 = double.MinValue, y1 = double.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            Resolve(clip, i, time, world, alpha, sprite, done);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            if (sprite[i] is not { } name || !sprites.TryGetValue(name, out var art) || alpha[i] <= 0.01)
+            {
+                continue;
+            }
+
+            var map = Affine.Scale(1, -1).Then(Affine.Translate(-art.PivotX, art.PivotY)).Then(world[i]);
+            var box = art.Pixels.OpaqueBounds() ?? (0, 0, 0, 0);
+            foreach (var (u, v) in new[] { (box.X, box.Y), (box.X + box.W, box.Y), (box.X, box.Y + box.H), (box.X + box.W, box.Y + box.H) })
+            {
+                var p = map.Apply(new Vec(u, v));
+                x0 = Math.Min(x0, p.X);
+                y0 = Math.Min(y0, p.Y);
+                x1 = Math.Max(x1, p.X);
+                y1 = Math.Max(y1, p.Y);
+            }
+        }
+
+        return (x0, y0, x1, y1);
+    }
+
     private static void Resolve(ClipData clip, int i, double time, Affine[] world, double[] alpha, string?[] sprite, bool[] done)
     {
         if (done[i])

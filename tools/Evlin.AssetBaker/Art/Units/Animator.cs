@@ -127,8 +127,8 @@ public sealed class Animator
                 Key(clip, 0, r);
                 Key(clip, 5, r with { ArmF = -90, ArmB = -78, Weapon = -92, Body = -2, Head = 2 });
                 Key(clip, 8, r with { ArmF = -90, ArmB = -78, Weapon = -92, Body = -2, Head = 2, Fx = 0, FxScale = 0.4 });
-                Key(clip, 9, r with { ArmF = -82, ArmB = -72, Weapon = -78, Body = -6, BodyX = 3 * s, Fx = 1, FxScale = 1.3 });
-                Key(clip, 11, r with { ArmF = -84, ArmB = -74, Weapon = -84, Body = -5, BodyX = 2.5 * s, Fx = 0, FxScale = 1.6 });
+                Key(clip, 9, r with { ArmF = -98, ArmB = -86, Weapon = -108, Body = -6, BodyX = 3 * s, Fx = 1, FxScale = 1.3 });
+                Key(clip, 11, r with { ArmF = -95, ArmB = -82, Weapon = -100, Body = -5, BodyX = 2.5 * s, Fx = 0, FxScale = 1.6 });
                 Key(clip, 18, r);
                 strike = 9;
                 end = 17;

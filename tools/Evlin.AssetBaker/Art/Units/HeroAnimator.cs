@@ -75,8 +75,8 @@ public sealed class HeroAnimator
         Key(c, 0, r);
         Key(c, 4, aim);
         Key(c, 5, aim with { GunFx = 0, GunFxScale = 0.5 });
-        Key(c, 6, aim with { ArmB = -84, Gun = -74, BodyX = 2.5, Body = -6, GunFx = 1, GunFxScale = 1.2 });
-        Key(c, 8, aim with { ArmB = -88, Gun = -84, BodyX = 1.5, Body = -5, GunFx = 0, GunFxScale = 1.5 });
+        Key(c, 6, aim with { ArmB = -98, Gun = -110, BodyX = 2.5, Body = -6, GunFx = 1, GunFxScale = 1.2 });
+        Key(c, 8, aim with { ArmB = -95, Gun = -100, BodyX = 1.5, Body = -5, GunFx = 0, GunFxScale = 1.5 });
         Key(c, 13, r);
         c.Event(6, "StartAttack", 0).Event(12, "EndAttack");
         return c;
@@ -148,8 +148,8 @@ public sealed class HeroAnimator
         Key(c, 0, r);
         Key(c, 5, aim);
         Key(c, 7, aim with { GunFx = 0, GunFxScale = 0.6 });
-        Key(c, 8, aim with { ArmB = -68, Gun = -52, ArmF = -55, BodyX = 7, Body = -14, Head = -8, GunFx = 1, GunFxScale = 2.1, Cape = 25 });
-        Key(c, 10, aim with { ArmB = -74, Gun = -62, ArmF = -60, BodyX = 6, Body = -11, Head = -6, GunFx = 0, GunFxScale = 2.4 });
+        Key(c, 8, aim with { ArmB = -100, Gun = -114, ArmF = -96, BodyX = 7, Body = -14, Head = -8, GunFx = 1, GunFxScale = 2.1, Cape = 25 });
+        Key(c, 10, aim with { ArmB = -96, Gun = -106, ArmF = -93, BodyX = 6, Body = -11, Head = -6, GunFx = 0, GunFxScale = 2.4 });
         Key(c, 18, r);
         c.Event(8, "StartSkill", 1).Event(17, "EndSkill");
         return c;
@@ -165,7 +165,7 @@ public sealed class HeroAnimator
         for (int shot = 0; shot < 12; shot++)
         {
             int f = 6 + (shot * 2);
-            Key(c, f, aim with { Gun = -85, BodyX = 1.5, GunFx = 1, GunFxScale = shot % 2 == 0 ? 1.0 : 1.3 });
+            Key(c, f, aim with { Gun = -96, BodyX = 1.5, GunFx = 1, GunFxScale = shot % 2 == 0 ? 1.0 : 1.3 });
             Key(c, f + 1, aim with { GunFx = 0 });
             c.Event(f, "StartSkill", 2);
         }

@@ -1,0 +1,4 @@
+using Evlin.AssetViewer;
+using Evlin.Desktop;
+
+return DesktopProgram.Run(args, ContactSheetScene.Register);
