@@ -28,9 +28,24 @@ public sealed class AssetOutput
 
     public void AddText(string path, string text) => Add(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Writes every file under <paramref name="root"/>, then the manifest.</summary>
+    /// <summary>
+    /// Writes every file under <paramref name="root"/>, then the manifest; files an earlier bake made that this one
+    /// no longer makes are removed (files the baker does not own are never touched).
+    /// </summary>
     public void WriteAll(string root)
     {
+        var oldManifest = Path.Combine(root, ManifestPath);
+        if (File.Exists(oldManifest))
+        {
+            foreach (var line in File.ReadAllLines(oldManifest))
+            {
+                if (line.Length > 0 && line != ManifestPath && !files.ContainsKey(line) && !line.Contains("..", StringComparison.Ordinal))
+                {
+                    File.Delete(Path.Combine(root, line));
+                }
+            }
+        }
+
         var manifest = new System.Text.StringBuilder();
         foreach (var (path, bytes) in files)
         {

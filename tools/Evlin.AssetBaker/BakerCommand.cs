@@ -1,10 +1,10 @@
-using Evlin.AssetBaker.Drawing;
-
 namespace Evlin.AssetBaker;
 
 /// <summary>The baker's command line: "--out DIR" bakes every asset there; "--preview DIR" also draws the previews.</summary>
 public static class BakerCommand
 {
+    private const string Usage = "usage: Evlin.AssetBaker [--out DIR] [--preview DIR] [--heights]";
+
     public static int Run(string[] args)
     {
         string? outDir = null;
@@ -19,16 +19,6 @@ public static class BakerCommand
                 case "--preview" when i + 1 < args.Length:
                     previewDir = args[++i];
                     break;
-                case "--text" when i + 1 < args.Length:
-                    {
-                        var c = new Canvas(700, 200);
-                        c.Clear(Rgba.Hex("#6a8fc0"));
-                        Fonts.TextPainter.Paint(c, "Evlin: Stage 12 Clear!", 350, 80, 56, Paint.Vertical(30, Rgba.Hex("#fff6c0"), 80, Rgba.Hex("#f0a030")), Rgba.Hex("#3a1d13"), 4);
-                        Fonts.TextPainter.Paint(c, "0123456789 gold +250 AVAWAY", 350, 160, 34, Rgba.White, Rgba.Hex("#2a1d33"), 2.5);
-                        File.WriteAllBytes(args[++i], c.ToPng());
-                        return 0;
-                    }
-
                 case "--heights":
                     {
                         var book = Art.ArtBook.Make();
@@ -37,18 +27,15 @@ public static class BakerCommand
                         return 0;
                     }
 
-                case "--sample" when i + 1 < args.Length:
-                    Sample(args[++i]);
-                    return 0;
                 default:
-                    Console.Error.WriteLine("usage: Evlin.AssetBaker --out DIR [--preview DIR]");
+                    Console.Error.WriteLine(Usage);
                     return 2;
             }
         }
 
         if (outDir is null && previewDir is null)
         {
-            Console.Error.WriteLine("usage: Evlin.AssetBaker --out DIR [--preview DIR]");
+            Console.Error.WriteLine(Usage);
             return 2;
         }
 
@@ -67,12 +54,5 @@ public static class BakerCommand
         }
 
         return 0;
-    }
-
-    private static void Sample(string file)
-    {
-        var book = Art.ArtBook.Make();
-        File.WriteAllBytes(file, Preview.UnitSheet.Draw(book.Sprites, book.Units).ToPng());
-        File.WriteAllBytes(Path.ChangeExtension(file, ".field.png"), new Preview.Battlefield(book).Draw(260, false).ToPng());
     }
 }

@@ -1,4 +1,8 @@
 using Evlin.AssetViewer;
 using Evlin.Desktop;
 
-return DesktopProgram.Run(args, ContactSheetScene.Register);
+return DesktopProgram.Run(args, host =>
+{
+    ContactSheetScene.Register(host);
+    PropsSheetScene.Register(host);
+});

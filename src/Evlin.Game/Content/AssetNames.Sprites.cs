@@ -13,7 +13,7 @@ public static partial class AssetNames
         public static readonly string[] All =
         [
             "army", "effects", "field", "hero", "hud", "mobs_a", "mobs_b", "props", "train", "ui",
-            Pictures.TitleAtlas, Pictures.LobbyAtlas,
+            Pictures.LogoAtlas, Pictures.TitleAtlas, Pictures.LobbyAtlas,
             "pic_prologue00", "pic_prologue01", "pic_prologue02", "pic_prologue03",
             "pic_ending00", "pic_ending01", "pic_ending02", "pic_ending03", "pic_ending04", "pic_ending05", Pictures.EndingTextAtlas,
         ];
@@ -151,6 +151,15 @@ public static partial class AssetNames
             public const string Video = "ui_video@2x";
             public const string New = "ui_new@2x";
             public const string ArrowUp = "ui_arrow_up@2x";
+            public const string Trophy = "ui_trophy@2x";
+            public const string Ranking = "ui_ranking@2x";
+            public const string Mail = "ui_mail@2x";
+            public const string CloudSave = "ui_cloud_up@2x";
+            public const string CloudLoad = "ui_cloud_down@2x";
+            public const string Home = "ui_home@2x";
+
+            /// <summary>A text field's frame (nine-slice, borders of 12).</summary>
+            public const string Input = "ui_input@2x";
 
             /// <summary>Flat 8 x 8 patches: black (fades, the prologue's black screen), white, and a half-dark shade.</summary>
             public const string Black = "ui_black@2x";
@@ -175,7 +184,7 @@ public static partial class AssetNames
             public static IEnumerable<string> All() =>
             [
                 Panel, PanelDark, Row, ButtonBlue, ButtonGreen, ButtonRed, ButtonGold, ButtonGrey, ButtonRound, Close, Back, Option,
-                SoundOn, SoundOff, MusicOn, MusicOff, Check, Lock, Gold, Bread, Star, Video, New, ArrowUp, Black, White, Shade,
+                SoundOn, SoundOff, MusicOn, MusicOff, Check, Lock, Gold, Bread, Star, Video, New, ArrowUp, Trophy, Ranking, Mail, CloudSave, CloudLoad, Home, Input, Black, White, Shade,
                 LobbyEvlin, LobbyArmy, LobbyHouse, LobbyBattle, LobbyVideo, LobbyGoldBoard, LobbyWaveBoard,
                 TitleLogo, TitlePressAnyKey, TitlePlay, TitleEndless, TitleHardMode, .. TitleMist,
             ];
@@ -253,6 +262,9 @@ public static partial class AssetNames
     /// story pictures; pivots at the centre).</summary>
     public static class Pictures
     {
+        /// <summary>The logo scene's splash (the game's crest).</summary>
+        public const string Logo = "pic_logo@2x";
+        public const string LogoAtlas = "pic_logo";
         public const string Title = "pic_title@2x";
         public const string TitleAtlas = "pic_title";
         public const string Lobby = "pic_lobby@2x";
@@ -270,6 +282,7 @@ public static partial class AssetNames
 
         public static IEnumerable<string> All()
         {
+            yield return Logo;
             yield return Title;
             yield return Lobby;
             for (int i = 0; i < 4; i++)

@@ -9,12 +9,6 @@ namespace Evlin.AssetBaker.Audio;
 /// </summary>
 public static class SoundBank
 {
-    /// <summary>How many sounds the battle's list holds.</summary>
-    public const int BattleCount = 55;
-
-    /// <summary>How many sounds the lobby's list holds.</summary>
-    public const int LobbyCount = 7;
-
     public static SampleBuffer Battle(int n) => n switch
     {
         0 => Click(),

@@ -29,6 +29,7 @@ public sealed class PictureArt
     /// <summary>Each picture with the atlas it goes into (one picture per atlas, so each loads on its own).</summary>
     public IEnumerable<(string Atlas, Func<SpriteArt> Draw)> All()
     {
+        yield return ("pic_logo", () => Whole("pic_logo@2x", Logo()));
         yield return ("pic_title", () => Whole("pic_title@2x", Title()));
         yield return ("pic_lobby", () => Whole("pic_lobby@2x", LobbyBack()));
         var prologue = new Func<Canvas>[] { Kingdom, Horde, Calling, FirstBattle };
@@ -49,6 +50,17 @@ public sealed class PictureArt
     }
 
     private static SpriteArt Whole(string name, Canvas c) => new(name, c, c.Width / 2.0, c.Height / 2.0);
+
+    /// <summary>The logo scene's splash: the game's crest on a deep blue night.</summary>
+    private static Canvas Logo()
+    {
+        var c = new Canvas(1067, 640);
+        c.Clear(Paint.Radial(new Vec(533, 300), 640, Rgba.Hex("#2a3a88"), Rgba.Hex("#0e0a24")));
+        c.Fill(c.Rasterize(new Shape().Circle(533, 280, 150)).Blurred(30, c.Width, c.Height), Rgba.Hex("#5ac8ff"), 0.25);
+        Icons.Crest(new Ink(c, 4), 533, 280, 260);
+        TextPainter.Paint(c, "EVLIN", 533, 520, 64, Paint.Vertical(470, Rgba.Hex("#fff8d8"), 520, Rgba.Hex("#f0a030")), Rgba.Hex("#1b1430"), 5, 8);
+        return c;
+    }
 
     private Canvas Title()
     {

@@ -226,4 +226,48 @@ public static class Icons
         ink.Detail(arc, Rgba.Hex("#e6f4ff"));
         Sword(ink, cx - (0.12 * s), cy, s * 0.7, Rgba.Hex("#d3dbe6"));
     }
+
+    public static void Trophy(Ink ink, double cx, double cy, double s)
+    {
+        var gold = Rgba.Hex("#f0c64a");
+        ink.Body(new Shape().MoveTo(cx - (0.3 * s), cy - (0.38 * s)).LineTo(cx + (0.3 * s), cy - (0.38 * s)).QuadTo(cx + (0.3 * s), cy + (0.05 * s), cx, cy + (0.1 * s)).QuadTo(cx - (0.3 * s), cy + (0.05 * s), cx - (0.3 * s), cy - (0.38 * s)).Close(), gold)
+           .Body(new Shape().RoundRect(cx - (0.06 * s), cy + (0.05 * s), 0.12 * s, 0.2 * s, 0.03 * s).RoundRect(cx - (0.22 * s), cy + (0.24 * s), 0.44 * s, 0.12 * s, 0.04 * s), gold.Dark(0.1))
+           .Body(new Shape().Stroke(0.07 * s, cx - (0.3 * s), cy - (0.3 * s), cx - (0.44 * s), cy - (0.25 * s), cx - (0.3 * s), cy - (0.08 * s)), gold)
+           .Body(new Shape().Stroke(0.07 * s, cx + (0.3 * s), cy - (0.3 * s), cx + (0.44 * s), cy - (0.25 * s), cx + (0.3 * s), cy - (0.08 * s)), gold).Flush();
+        ink.Detail(new Shape().Star(cx, cy - (0.17 * s), 0.12 * s, 0.05 * s, 5), Rgba.White, 0.9);
+    }
+
+    public static void Crown(Ink ink, double cx, double cy, double s)
+    {
+        ink.Body(new Shape().Polygon(cx - (0.4 * s), cy + (0.26 * s), cx - (0.42 * s), cy - (0.22 * s), cx - (0.2 * s), cy, cx, cy - (0.34 * s), cx + (0.2 * s), cy, cx + (0.42 * s), cy - (0.22 * s), cx + (0.4 * s), cy + (0.26 * s)), Rgba.Hex("#f0c64a")).Flush();
+        ink.Detail(new Shape().Circle(cx, cy + (0.08 * s), 0.07 * s), Rgba.Hex("#e0304a"));
+    }
+
+    public static void Mail(Ink ink, double cx, double cy, double s, Rgba c)
+    {
+        ink.Body(new Shape().RoundRect(cx - (0.4 * s), cy - (0.26 * s), 0.8 * s, 0.52 * s, 0.06 * s), c).Flush();
+        ink.Line(0.05 * s, c.Dark(0.5), cx - (0.36 * s), cy - (0.2 * s), cx, cy + (0.06 * s), cx + (0.36 * s), cy - (0.2 * s));
+    }
+
+    public static void Cloud(Ink ink, double cx, double cy, double s, bool up)
+    {
+        ink.Body(new Shape().Circle(cx - (0.18 * s), cy + (0.04 * s), 0.2 * s).Circle(cx + (0.06 * s), cy - (0.08 * s), 0.26 * s).Circle(cx + (0.26 * s), cy + (0.08 * s), 0.16 * s).RoundRect(cx - (0.38 * s), cy + (0.04 * s), 0.8 * s, 0.2 * s, 0.1 * s), Rgba.White).Flush();
+        Arrow(ink, cx + (0.02 * s), cy + (0.06 * s), s * 0.42, up ? 0 : 180, Rgba.Hex("#3f6fd6"));
+    }
+
+    public static void Home(Ink ink, double cx, double cy, double s, Rgba c)
+    {
+        ink.Body(new Shape().Polygon(cx - (0.42 * s), cy, cx, cy - (0.4 * s), cx + (0.42 * s), cy, cx + (0.3 * s), cy, cx + (0.3 * s), cy + (0.36 * s), cx - (0.3 * s), cy + (0.36 * s), cx - (0.3 * s), cy), c).Flush();
+        ink.Detail(new Shape().RoundRect(cx - (0.08 * s), cy + (0.1 * s), 0.16 * s, 0.26 * s, 0.03 * s), c.Dark(0.5));
+    }
+
+    /// <summary>The game's crest: a shield with the blade and the gun crossed over it.</summary>
+    public static void Crest(Ink ink, double cx, double cy, double s)
+    {
+        ink.Body(new Shape().MoveTo(cx - (0.36 * s), cy - (0.36 * s)).LineTo(cx + (0.36 * s), cy - (0.36 * s)).QuadTo(cx + (0.38 * s), cy + (0.2 * s), cx, cy + (0.46 * s)).QuadTo(cx - (0.38 * s), cy + (0.2 * s), cx - (0.36 * s), cy - (0.36 * s)).Close(), Rgba.Hex("#3f6fd6")).Flush();
+        ink.Detail(new Shape().MoveTo(cx - (0.28 * s), cy - (0.28 * s)).LineTo(cx + (0.28 * s), cy - (0.28 * s)).QuadTo(cx + (0.3 * s), cy + (0.16 * s), cx, cy + (0.36 * s)).QuadTo(cx - (0.3 * s), cy + (0.16 * s), cx - (0.28 * s), cy - (0.28 * s)).Close(), Rgba.Hex("#f0c64a"), 0.25);
+        Sword(ink, cx - (0.06 * s), cy, s * 0.8, Rgba.Hex("#d3dbe6"), Rgba.Hex("#5ac8ff"));
+        Gun(ink, cx + (0.1 * s), cy + (0.06 * s), s * 0.5, Rgba.Hex("#a8b6d8"), Rgba.Hex("#8a5a33"));
+        Star(ink, cx, cy - (0.48 * s), s * 0.3, Rgba.Hex("#ffd24a"));
+    }
 }

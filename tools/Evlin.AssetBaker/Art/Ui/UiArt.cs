@@ -104,6 +104,13 @@ public sealed class UiArt
         yield return UiKit.RoundButton("ui_video@2x", 80, Purple, (ink, cx, cy, s) => Icons.Play(ink, cx, cy, s, Rgba.White));
         yield return UiKit.Ribbon("ui_new@2x", "NEW!", 140, 56, Red, 26);
         yield return UiKit.Icon("ui_arrow_up@2x", 56, (ink, cx, cy, s) => Icons.Arrow(ink, cx, cy, s, 0, Rgba.Hex("#5ad05a")));
+        yield return UiKit.RoundButton("ui_trophy@2x", 80, Rgba.Hex("#c8323a"), Icons.Trophy);
+        yield return UiKit.RoundButton("ui_ranking@2x", 80, Purple, Icons.Crown);
+        yield return UiKit.RoundButton("ui_mail@2x", 80, Rgba.Hex("#6a7488"), (ink, cx, cy, s) => Icons.Mail(ink, cx, cy, s, Rgba.White));
+        yield return UiKit.RoundButton("ui_cloud_up@2x", 80, Blue, (ink, cx, cy, s) => Icons.Cloud(ink, cx, cy, s, true));
+        yield return UiKit.RoundButton("ui_cloud_down@2x", 80, Blue, (ink, cx, cy, s) => Icons.Cloud(ink, cx, cy, s, false));
+        yield return UiKit.RoundButton("ui_home@2x", 80, Green, (ink, cx, cy, s) => Icons.Home(ink, cx, cy, s, Rgba.White));
+        yield return UiKit.Panel("ui_input@2x", 200, 56, Rgba.White, Rgba.Hex("#6a7488"), 12, 6);
         yield return Flat("ui_black@2x", Rgba.Black);
         yield return Flat("ui_white@2x", Rgba.White);
         yield return Flat("ui_shade@2x", new Rgba(0, 0, 0, 0.55));
