@@ -1,0 +1,9 @@
+namespace Evlin.Platform.Services;
+
+/// <summary>Which advert is on screen.</summary>
+public enum AdvertKind
+{
+    None,
+    RewardedVideo,
+    Interstitial,
+}

@@ -1,0 +1,11 @@
+namespace Evlin.Platform.Storage.Internal;
+
+/// <summary>One stored preference: its kind and its value.</summary>
+internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? Text)
+{
+    public static PreferenceValue FromInt(int value) => new(PreferenceKind.Int, value, 0f, null);
+
+    public static PreferenceValue FromFloat(float value) => new(PreferenceKind.Float, 0, value, null);
+
+    public static PreferenceValue FromString(string value) => new(PreferenceKind.String, 0, 0f, value);
+}
