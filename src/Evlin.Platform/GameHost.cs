@@ -122,6 +122,9 @@ public sealed class GameHost
 
     internal RenderPipeline RenderPipeline { get; }
 
+    /// <summary>The colliders of this host and their notifications; made when the first collider is enabled.</summary>
+    internal Physics.Internal.PhysicsWorld? PhysicsWorld { get; set; }
+
     /// <summary>Makes this host the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
