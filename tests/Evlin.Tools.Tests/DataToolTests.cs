@@ -154,10 +154,10 @@ public sealed class DataToolTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"cipher.push.iv\": \"AAECAwQFBgcICQoLDA0ODw==\" }", "\"cipher.push.key\" is missing")]
+    [InlineData("{ \"cipher.push.iv\": \"AAECAwQFBgcICQoLDA0ODw==\" }", "\"cipher.push.key\" is not set")]
     [InlineData("{ \"cipher.push.iv\": \"AAECAwQFBgcICQoLDA0ODw==\", \"cipher.push.key\": \"12\" }", "\"cipher.push.key\" must be 16 digits")]
-    [InlineData("[ 1, 2 ]", "not a JSON object")]
-    [InlineData("{ not json", "not a JSON object")]
+    [InlineData("[ 1, 2 ]", "must hold one JSON object")]
+    [InlineData("{ not json", "malformed JSON")]
     public void Settings_without_a_usable_key_are_reported_by_name(string settings, string expected)
     {
         File.WriteAllText(PathOf("bad.json"), settings);
@@ -170,9 +170,20 @@ public sealed class DataToolTests : IDisposable
         Assert.False(File.Exists(PathOf("line.xml")));
     }
 
+    [Fact]
+    public void A_missing_settings_file_is_reported()
+    {
+        File.WriteAllText(PathOf("line.txt"), "Evlin holds the line");
+
+        var result = Run("encrypt", "line.txt", "--settings", "nowhere.json");
+
+        Assert.Equal(Program.BadInput, result.Code);
+        AssertOneLine(result.Error, "nowhere.json is missing");
+    }
+
     [Theory]
     [InlineData(new string[0], Program.BadUsage, "Usage")]
-    [InlineData(new[] { "validate" }, Program.BadUsage, "Unknown command \"validate\"")]
+    [InlineData(new[] { "compile" }, Program.BadUsage, "Unknown command \"compile\"")]
     [InlineData(new[] { "encrypt" }, Program.BadUsage, "give exactly one source file")]
     [InlineData(new[] { "encrypt", "a.txt", "--colour", "red" }, Program.BadUsage, "unknown option --colour")]
     [InlineData(new[] { "decrypt", "a.dat", "--out" }, Program.BadUsage, "needs a value")]

@@ -1,6 +1,7 @@
 using System.Text;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Storage;
 
 namespace Evlin.DataTool;
 
@@ -27,7 +28,15 @@ internal sealed class DataToolContext
 
     /// <summary>The settings file: "--settings", else the game's own settings beside the tool.</summary>
     public string SettingsPath => Resolve(Arguments.Option("settings")
-        ?? Path.Combine(AppContext.BaseDirectory, "assets", "settings.json"));
+        ?? Path.Combine(AppContext.BaseDirectory, "assets", GameSettings.FileName));
+
+    /// <summary>The full path of the folder named by option <paramref name="option"/>, else of <paramref name="fallback"/>.</summary>
+    /// <exception cref="DataToolException">The folder does not exist.</exception>
+    public string Folder(string option, string fallback)
+    {
+        string path = Resolve(Arguments.Option(option) ?? fallback);
+        return Directory.Exists(path) ? path : throw DataToolException.Input($"folder not found: {path}");
+    }
 
     /// <summary>The full path of the one input file.</summary>
     /// <exception cref="DataToolException">It is not given or does not exist.</exception>
@@ -55,11 +64,23 @@ internal sealed class DataToolContext
         return path;
     }
 
-    /// <summary>Runs <paramref name="work"/> with the game's keys from the settings file.</summary>
-    /// <exception cref="DataToolException">The settings file is missing or unreadable, or lacks a key.</exception>
+    /// <summary>
+    /// Runs <paramref name="work"/> with the game's keys: the settings file, overridden by environment variables as
+    /// in the game.
+    /// </summary>
+    /// <exception cref="DataToolException">The settings file is missing or not valid, or lacks a key or has it in the wrong form.</exception>
     public T WithGameKeys<T>(Func<T> work)
     {
-        var settings = SettingsFile.Read(SettingsPath);
+        GameSettings settings;
+        try
+        {
+            settings = new GameSettings(SettingsPath);
+        }
+        catch (InvalidDataException e)
+        {
+            throw DataToolException.Input(e.Message);
+        }
+
         new GameHost { Settings = settings }.MakeCurrent();
         try
         {
@@ -67,7 +88,7 @@ internal sealed class DataToolContext
         }
         catch (SettingException e)
         {
-            throw DataToolException.Input($"{e.Message} (settings file {settings.Path})");
+            throw DataToolException.Input(e.Message);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Evlin.Core;
 using Evlin.Platform;
@@ -8,19 +7,26 @@ using Evlin.Platform.Storage;
 namespace Evlin.Benchmarks.Core;
 
 /// <summary>
-/// A full save and a full load of the game state (every saved value enciphered or deciphered) with the shipped keys.
+/// A full save and a full load of the game state with the shipped keys, through the player's SQLite preferences:
+/// every saved value enciphered, written and committed, or read and deciphered. Each save carries new gold, as after
+/// a battle, so the database really writes.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveLoadBenchmark
 {
     private GameHost host = null!;
+    private SqlitePreferenceStore store = null!;
+    private string dataFolder = "";
 
     [GlobalSetup]
     public void Setup()
     {
+        dataFolder = Directory.CreateTempSubdirectory("evlin-bench-").FullName;
+        store = SqlitePreferenceStore.OpenInFolder(dataFolder);
         host = TestHost.Create();
-        host.Preferences = new BenchmarkPreferences();
-        host.Settings = ShippedSettings.Read();
+        host.Preferences = store;
+        host.DataFolder = dataFolder;
+        host.Settings = new GameSettings(Path.Combine(AppContext.BaseDirectory, "assets", GameSettings.FileName));
         GameData.HostServices = new BenchmarkDevice();
         GameData.Coin = 123456;
         GameData.TotalCoin = 9876543;
@@ -33,10 +39,18 @@ public class SaveLoadBenchmark
         GameData.LoadGameData();
     }
 
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        store.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
     [Benchmark]
     public void SaveGameData()
     {
         host.MakeCurrent();
+        GameData.AddCoin(1);
         GameData.SaveGameData();
     }
 
@@ -45,62 +59,6 @@ public class SaveLoadBenchmark
     {
         host.MakeCurrent();
         GameData.LoadGameData();
-    }
-
-    private sealed class ShippedSettings : ISettings
-    {
-        private readonly Dictionary<string, string> values;
-
-        private ShippedSettings(Dictionary<string, string> values)
-        {
-            this.values = values;
-        }
-
-        public static ShippedSettings Read()
-        {
-            string path = Path.Combine(AppContext.BaseDirectory, "assets", "settings.json");
-            return new ShippedSettings(JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!);
-        }
-
-        public string? Get(string key) => values.GetValueOrDefault(key);
-    }
-
-    private sealed class BenchmarkPreferences : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> strings = [];
-        private readonly Dictionary<string, int> ints = [];
-
-        public bool HasKey(string key) => strings.ContainsKey(key) || ints.ContainsKey(key);
-
-        public int GetInt(string key, int defaultValue = 0) => ints.GetValueOrDefault(key, defaultValue);
-
-        public void SetInt(string key, int value) => ints[key] = value;
-
-        public float GetFloat(string key, float defaultValue = 0f) => defaultValue;
-
-        public void SetFloat(string key, float value)
-        {
-        }
-
-        public string GetString(string key, string defaultValue = "") => strings.GetValueOrDefault(key, defaultValue);
-
-        public void SetString(string key, string value) => strings[key] = value;
-
-        public void DeleteKey(string key)
-        {
-            strings.Remove(key);
-            ints.Remove(key);
-        }
-
-        public void DeleteAll()
-        {
-            strings.Clear();
-            ints.Clear();
-        }
-
-        public void Save()
-        {
-        }
     }
 
     private sealed class BenchmarkDevice : IGameDataHost

@@ -256,7 +256,8 @@ public sealed partial class GameData
 
     /// <summary>
     /// Copies a stored list into one of the state's fixed-size arrays: missing elements become 0 and extra ones are
-    /// dropped, so the level and slot arrays always keep their length.
+    /// dropped. A short or long stored list can then never leave the battle or the panels with an army, skill or
+    /// level array of another length than they index, and whoever holds one of the arrays sees the loaded values.
     /// </summary>
     public static void CopyStoredList(int[] stored, int[] target)
     {
@@ -397,6 +398,8 @@ public sealed partial class GameData
         return aside;
     }
 
+    // Numbers are written and read in one fixed format ("-3", "2.5"), whatever the player's own number format, so a
+    // save made where 2.5 is written "2,5" loads the same everywhere.
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static int ParseInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);

@@ -14,13 +14,14 @@ public static class GameSetting
     /// <exception cref="SettingException">The setting is missing or empty.</exception>
     public static string Require(ISettings settings, string key)
     {
-        string? value = settings.Get(key);
-        if (string.IsNullOrEmpty(value))
+        try
         {
-            throw new SettingException(key, $"The setting \"{key}\" is missing from the game's settings.");
+            return settings.GetRequired(key);
         }
-
-        return value;
+        catch (InvalidOperationException e)
+        {
+            throw new SettingException(key, e.Message);
+        }
     }
 
     /// <summary>The settings of the game that runs on this thread.</summary>

@@ -12,11 +12,16 @@ namespace Evlin.Platform.Physics;
 /// overlaps another collider and either of the two <see cref="IsTrigger"/>;</item>
 /// <item>"OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D" with a <see cref="Collision2D"/>, when neither
 /// is a trigger (there is no physical response: the objects stay where the game puts them);</item>
-/// <item>"OnMouseEnter", "OnMouseOver", "OnMouseExit", "OnMouseDown", "OnMouseDrag", "OnMouseUp",
-/// "OnMouseUpAsButton", without an argument, for the pointer.</item>
+/// <item>without an argument, for the pointer, in this order within a frame: "OnMouseExit" (to the object the
+/// pointer left) and "OnMouseEnter" (to the one it reached); "OnMouseDown" when a press begins on it;
+/// "OnMouseDrag" to the object the press began on, in frames the held pointer moves (wherever it is);
+/// "OnMouseUp" to that object when the press ends, then "OnMouseUpAsButton" when it ends over that same object;
+/// "OnMouseOver" every frame the pointer is on it.</item>
 /// </list>
 /// Overlaps are checked after every fixed step: enter on the first step two colliders overlap, stay on every later
-/// step, exit on the first step they no longer do. Disabling or destroying a collider (or deactivating its object)
+/// step, exit on the first step they no longer do. Touching edges count as an overlap; two colliders of one object
+/// never meet. A collider that becomes a trigger (or stops being one) mid-overlap ends one kind and begins the
+/// other. Disabling or destroying a collider (or deactivating its object)
 /// ends its overlaps, and their exits are sent after the next fixed step. Pointer notifications are sent after the
 /// input snapshot of every frame (see <see cref="Physics2D"/> for which collider the pointer is on).
 /// </summary>
@@ -32,6 +37,9 @@ public sealed class BoxCollider2D : Behaviour
     private float planeZ;
     private int boundsVersion;
     private bool boundsStale = true;
+    private int receivers;
+    private int receiversComponentCount = -1;
+    private Behaviour? receiversLastComponent;
 
     /// <summary>Width and height in the object's own units (before its scale); 1 x 1 by default.</summary>
     public Vector2 Size
@@ -89,6 +97,29 @@ public sealed class BoxCollider2D : Behaviour
 
     /// <summary>The rectangle as last refreshed (the overlap pass refreshes every collider first).</summary>
     internal Bounds2D CachedBounds => bounds;
+
+    /// <summary>
+    /// Which overlap notifications the object's components receive (see <see cref="ContactMessages"/>). Worked out
+    /// again whenever the object's components change: a component added or removed changes their number or the
+    /// last of them.
+    /// </summary>
+    internal int ContactReceivers
+    {
+        get
+        {
+            var components = SceneObject.Components;
+            int count = components.Count;
+            var last = count > 0 ? components[count - 1] : null;
+            if (count != receiversComponentCount || last != receiversLastComponent)
+            {
+                receiversComponentCount = count;
+                receiversLastComponent = last;
+                receivers = ContactMessages.ReceiversOf(SceneObject);
+            }
+
+            return receivers;
+        }
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Host).Add(this);
 

@@ -8,7 +8,7 @@ namespace Evlin.Tests.Core;
 public sealed class GameDataSavingTests
 {
     /// <summary>The stored text of <paramref name="key"/>, deciphered.</summary>
-    private static string StoredPlain(TestGame game, string key) => AESEncryption.AES_decrypt(game.Store.Disk[key]);
+    private static string StoredPlain(TestGame game, string key) => AESEncryption.AES_decrypt(game.Saved(s => s.GetString(key)));
 
     private static void StorePlain(string key, string plain) => Preferences.SetString(key, AESEncryption.AES_encrypt(plain));
 
@@ -66,7 +66,7 @@ public sealed class GameDataSavingTests
         GameData.SaveGameData();
 
         Assert.Equal("1250" + GameData.DeviceTag, StoredPlain(game, GameData.KeyCoin));
-        Assert.Equal("222", game.Store.Disk[GameData.KeySaveMarker]);
+        Assert.Equal(222, game.Saved(s => s.GetInt(GameData.KeySaveMarker)));
     }
 
     [Fact]
@@ -247,7 +247,7 @@ public sealed class GameDataSavingTests
         using var again = game.Restart();
         GameData.LoadOption();
 
-        Assert.Equal(sound ? "1" : "0", again.Store.Disk[GameData.KeySoundOn]);
+        Assert.Equal(sound ? 1 : 0, again.Saved(s => s.GetInt(GameData.KeySoundOn, -1)));
         Assert.Equal((vibrate, sound, music), (GameData.Vibrate, GameData.SoundOn, GameData.MusicOn));
     }
 
@@ -293,8 +293,8 @@ public sealed class GameDataSavingTests
     public void A_damaged_stored_gold_value_does_not_stop_the_game_from_starting(string storedGold)
     {
         using var game = TestGame.Start(device: new FakeGameDataHost { DeviceUniqueIdentifier = "cafe" });
-        game.Store.SetString(GameData.KeyCoin, storedGold);
-        game.Store.Save();
+        Preferences.SetString(GameData.KeyCoin, storedGold);
+        Preferences.Save();
 
         using var again = game.Restart();
         GameData.LoadGameData();
@@ -308,7 +308,7 @@ public sealed class GameDataSavingTests
     public void Stored_gold_without_a_suffix_leaves_the_device_identifier()
     {
         using var game = TestGame.Start();
-        game.Store.SetString(GameData.KeyCoin, AESEncryption.AES_encrypt("1250"));
+        Preferences.SetString(GameData.KeyCoin, AESEncryption.AES_encrypt("1250"));
 
         Assert.Equal("dev", GameData.GetStoredDeviceTag("dev"));
     }

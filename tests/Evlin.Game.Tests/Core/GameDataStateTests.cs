@@ -1,5 +1,6 @@
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Storage;
 using Xunit;
 
 namespace Evlin.Tests.Core;
@@ -79,7 +80,7 @@ public sealed class GameDataStateTests
         Assert.Equal([1, 0, 0, 0, 0], GameData.SelectedArmy);
         Assert.Equal([0, 0], GameData.SelectedSkill);
         Assert.Equal((99000, 1, 1, false), (GameData.TotalCoin, GameData.Purchased, GameData.ReviewAsked, GameData.SoundOn));
-        Assert.True(game.Store.Disk.ContainsKey(GameData.KeyCoin));
+        Assert.True(game.Saved(s => s.HasKey(GameData.KeyCoin)));
     }
 
     [Fact]
@@ -159,7 +160,7 @@ public sealed class GameDataStateTests
     [Fact]
     public void The_state_is_not_made_before_the_host_gives_its_services()
     {
-        var host = new GameHost { Preferences = new MemoryPreferences(), Settings = DictionarySettings.WithTestKeys() };
+        var host = new GameHost { Preferences = new MemoryPreferenceStore(), Settings = DictionarySettings.WithTestKeys() };
         host.MakeCurrent();
 
         var error = Assert.Throws<InvalidOperationException>(() => GameData.Coin);

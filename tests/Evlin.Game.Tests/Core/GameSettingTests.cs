@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Evlin.Core;
 using Evlin.Core.Internal;
+using Evlin.Platform.Storage;
 using Xunit;
 
 namespace Evlin.Tests.Core;
@@ -75,10 +76,11 @@ public sealed class GameSettingTests
     public void The_shipped_settings_are_sorted_and_hold_every_key_in_its_form()
     {
         using var json = JsonDocument.Parse(File.ReadAllText(shippedSettingsPath));
-        var values = json.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
-        var keys = CipherKeys.For(new DictionarySettings(values));
+        string[] names = [.. json.RootElement.EnumerateObject().Select(p => p.Name)];
+        var settings = new GameSettings(shippedSettingsPath, environment: _ => null);
+        var keys = CipherKeys.For(settings);
 
-        Assert.Equal(values.Keys.Order(StringComparer.Ordinal), values.Keys);
+        Assert.Equal(names.Order(StringComparer.Ordinal), names);
         Assert.Equal(16, keys.PushKey.Length);
         Assert.Equal(16, keys.PushIv.Length);
         Assert.Equal(32, keys.SaveKey.Length);
@@ -87,15 +89,15 @@ public sealed class GameSettingTests
         Assert.True(CipherKeys.IsSafeDeviceTagMask(keys.DeviceTagMask));
         foreach (string key in new[] { SettingKeys.ServerAddress, SettingKeys.StoreDetailsUrl, SettingKeys.StoreSiblingPackage, SettingKeys.SupportMailAddress })
         {
-            Assert.False(string.IsNullOrEmpty(values.GetValueOrDefault(key)), key);
+            Assert.False(string.IsNullOrEmpty(settings.Get(key)), key);
         }
     }
 
     [Fact]
     public void The_shipped_mask_keeps_every_device_identifier_character_apart_from_the_separator()
     {
-        using var json = JsonDocument.Parse(File.ReadAllText(shippedSettingsPath));
-        char mask = (char)Convert.ToUInt16(json.RootElement.GetProperty(SettingKeys.DeviceTagMask).GetString(), 16);
+        var settings = new GameSettings(shippedSettingsPath, environment: _ => null);
+        char mask = (char)Convert.ToUInt16(settings.Get(SettingKeys.DeviceTagMask), 16);
 
         // Device identifiers are hex digits (either case), dashes and braces; the check covers all printable ASCII.
         for (char c = ' '; c <= '~'; c++)

@@ -1,6 +1,7 @@
 using System.Text;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Storage;
 using Xunit;
 
 namespace Evlin.Tests.Core;
@@ -55,7 +56,7 @@ public sealed class LegacySaveTests
         Assert.Equal([3, 0, 0, 2], GameData.HeadLevels);
         Assert.Equal([1, 0, 0, 0, 10], GameData.SelectedArmy);
         Assert.False(File.Exists(GameData.LegacySavePath));
-        Assert.False(game.Store.Disk.ContainsKey(GameData.KeyHardBonusGranted));
+        Assert.False(game.Saved(s => s.HasKey(GameData.KeyHardBonusGranted)));
 
         using var again = game.Restart();
         GameData.LoadGameData();
@@ -74,7 +75,7 @@ public sealed class LegacySaveTests
 
         Assert.Equal(1000500, GameData.Coin);
         Assert.Equal(1, GameData.Hard);
-        Assert.Equal("1", game.Store.Disk[GameData.KeyHardBonusGranted]);
+        Assert.Equal(1, game.Saved(s => s.GetInt(GameData.KeyHardBonusGranted)));
     }
 
     [Fact]
@@ -99,7 +100,7 @@ public sealed class LegacySaveTests
 
         Assert.Equal((100, 0), (GameData.MaxHp, GameData.Coin));
         Assert.False(File.Exists(GameData.LegacySavePath));
-        Assert.True(game.Store.Disk.ContainsKey(GameData.KeyCoin));
+        Assert.True(game.Saved(s => s.HasKey(GameData.KeyCoin)));
     }
 
     [Fact]
@@ -179,10 +180,34 @@ public sealed class LegacySaveTests
     {
         using var game = TestGame.Start();
         WriteLegacyFile(PushEncryptor.Encrypt(Document(11)));
-        game.Store.FailSaveWith = new IOException("disk full");
+        game.Host.Preferences = new SaveFailingStore(game.Host.Preferences);
 
         Assert.Throws<IOException>(GameData.LoadGameData);
 
         Assert.True(File.Exists(GameData.LegacySavePath));
+    }
+
+    /// <summary>A store whose disk refuses every save.</summary>
+    private sealed class SaveFailingStore(IPreferenceStore inner) : IPreferenceStore
+    {
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public void SetString(string key, string value) => inner.SetString(key, value);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        public void Save() => throw new IOException("disk full");
     }
 }

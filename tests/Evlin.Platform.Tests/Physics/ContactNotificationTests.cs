@@ -198,6 +198,31 @@ public sealed class ContactNotificationTests
         Assert.Empty(Step());
     }
 
+    private sealed class Bystander : Behaviour
+    {
+    }
+
+    [Fact]
+    public void A_receiver_added_or_removed_during_an_overlap_is_heard_from_the_next_step()
+    {
+        MakeBox("zone", 0, 0, trigger: true);
+        var mob = new SceneObject("mob");
+        mob.AddComponent<BoxCollider2D>();
+        var bystander = mob.AddComponent<Bystander>();
+        Assert.Equal(["zone TriggerEnter mob"], Step());
+
+        // A receiver takes the place of another component, so the object keeps its number of components.
+        SceneObject.Destroy(bystander);
+        Assert.Equal(["zone TriggerStay mob"], Step());
+        var recorder = mob.AddComponent<NotificationRecorder>();
+        recorder.Log = log;
+        Assert.Equal(["zone TriggerStay mob", "mob TriggerStay zone"], Step());
+
+        SceneObject.Destroy(recorder);
+        Step();
+        Assert.Equal(["zone TriggerStay mob"], Step());
+    }
+
     [Fact]
     public void The_sweep_finds_exactly_the_overlapping_pairs_step_after_step()
     {

@@ -10,10 +10,7 @@ namespace Evlin.Platform.Physics.Internal;
 /// </summary>
 internal sealed class ContactTracker(List<BoxCollider2D> colliders)
 {
-    private static readonly string[] TriggerMessages = ["OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D"];
-    private static readonly string[] CollisionMessages = ["OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D"];
-
-    private readonly Dictionary<long, Contact> contacts = [];
+    private readonly Dictionary<long, Contact> contacts = new(PairKeyComparer.Instance);
     private readonly List<ContactEvent> events = [];
     private readonly List<ContactEvent> endedContacts = [];
     private int stamp;
@@ -188,20 +185,36 @@ internal sealed class ContactTracker(List<BoxCollider2D> colliders)
 
     private static void Send(in ContactEvent e)
     {
-        int phase = (int)e.Phase;
-        var first = e.First.SceneObject;
-        var second = e.Second.SceneObject;
+        int index = ContactMessages.IndexOf(e.Trigger, e.Phase);
+        string name = ContactMessages.Names[index];
+        int bit = 1 << index;
+        var first = e.First;
+        var second = e.Second;
+        bool toFirst = (first.ContactReceivers & bit) != 0;
+        bool toSecond = (second.ContactReceivers & bit) != 0;
         if (e.Trigger)
         {
-            string name = TriggerMessages[phase];
-            first.SendMessage(name, e.Second);
-            second.SendMessage(name, e.First);
+            if (toFirst)
+            {
+                first.SceneObject.SendMessage(name, second);
+            }
+
+            if (toSecond)
+            {
+                second.SceneObject.SendMessage(name, first);
+            }
         }
         else
         {
-            string name = CollisionMessages[phase];
-            first.SendMessage(name, new Collision2D(e.Second, e.First, e.Point));
-            second.SendMessage(name, new Collision2D(e.First, e.Second, e.Point));
+            if (toFirst)
+            {
+                first.SceneObject.SendMessage(name, new Collision2D(second, first, e.Point));
+            }
+
+            if (toSecond)
+            {
+                second.SceneObject.SendMessage(name, new Collision2D(first, second, e.Point));
+            }
         }
     }
 

@@ -30,8 +30,16 @@ internal sealed class PointerTracker(GameHost host, PhysicsWorld world)
             hovered = null;
         }
 
+        // The pointer first arrives where it is, then presses, drags or releases there, then is over it.
+        if (target != hovered)
+        {
+            var left = hovered;
+            hovered = target;
+            left?.SendMessage("OnMouseExit");
+            target?.SendMessage("OnMouseEnter");
+        }
+
         bool down = input.GetMouseButtonDown(0);
-        bool up = input.GetMouseButtonUp(0);
         if (down)
         {
             pressed = target;
@@ -44,7 +52,7 @@ internal sealed class PointerTracker(GameHost host, PhysicsWorld world)
 
         // A press and release within one frame (a quick tap) is a whole click, so the release is handled in the
         // same frame as the press.
-        if (up && pressed is not null)
+        if (input.GetMouseButtonUp(0) && pressed is not null)
         {
             var released = pressed;
             pressed = null;
@@ -53,14 +61,6 @@ internal sealed class PointerTracker(GameHost host, PhysicsWorld world)
             {
                 released.SendMessage("OnMouseUpAsButton");
             }
-        }
-
-        if (target != hovered)
-        {
-            var left = hovered;
-            hovered = target;
-            left?.SendMessage("OnMouseExit");
-            target?.SendMessage("OnMouseEnter");
         }
 
         target?.SendMessage("OnMouseOver");
