@@ -1,7 +1,9 @@
+using System.Numerics;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Headless;
 using Evlin.Platform.Rendering;
+using Evlin.Platform.Ui;
 using Xunit;
 
 namespace Evlin.Tests.Core;
@@ -36,6 +38,22 @@ public sealed class ScreenFittingTests
         Assert.Equal(fieldOfView, viewport.FieldOfView, 1);
         Assert.Equal(320f, back.OrthographicSize);
         _ = host;
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1067, 640)]
+    public void Fitting_a_scene_with_its_interface_camera_leaves_the_interface_where_it_was(int width, int height)
+    {
+        var host = TestHost.Create(width: width, height: height);
+        var root = UIRoot.Create();
+        host.RunFrame();
+        var before = root.DesignToScreenPoint(new Vector3(300, 200, 0));
+
+        GameData.FitCameras([root.Camera]);
+
+        Assert.Equal(before, root.DesignToScreenPoint(new Vector3(300, 200, 0)));
     }
 
     [Theory]
