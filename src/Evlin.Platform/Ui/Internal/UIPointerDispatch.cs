@@ -187,7 +187,11 @@ internal sealed class UIPointerDispatch(GameHost host, UISystem system)
                 var rootCamera = orderedRoots[r].Camera;
                 if (rootCamera is not null && rootCamera.IsActiveAndEnabled)
                 {
-                    camera = rootCamera;
+                    var viewport = rootCamera.PixelRect;
+                    if (screen.X >= viewport.X && screen.X <= viewport.XMax && screen.Y >= viewport.Y && screen.Y <= viewport.YMax)
+                    {
+                        camera = rootCamera;
+                    }
                 }
             }
 

@@ -29,25 +29,6 @@ internal sealed class UITextLayout
 
     public ref readonly Glyph this[int index] => ref glyphs[index];
 
-    /// <summary>The text of <paramref name="text"/> as shown (codes removed), for tests and for measuring.</summary>
-    public static string StripCodes(string text)
-    {
-        var builder = new System.Text.StringBuilder(text.Length);
-        for (int i = 0; i < text.Length; i++)
-        {
-            int skip = CodeLength(text, i, out _, out _);
-            if (skip > 0)
-            {
-                i += skip - 1;
-                continue;
-            }
-
-            builder.Append(text[i]);
-        }
-
-        return builder.ToString();
-    }
-
     /// <summary>
     /// Lays out <paramref name="text"/>. <paramref name="maxWidth"/> 0 means no wrapping. <paramref name="alignWidth"/>
     /// is the width lines are aligned in (0: the widest line); <paramref name="align"/> is 0 left, 0.5 centre, 1 right.
