@@ -1,3 +1,4 @@
+using Evlin.Content;
 using Evlin.Platform;
 
 namespace Evlin.Desktop.TestScenes;
@@ -13,10 +14,14 @@ public static class TestSceneList
 
     public static void Register(GameHost host)
     {
+        // Scene changes go through the loader, which must be scene 0; every test names the scene it starts in.
+        LoaderScene.Register(host);
+        PanelTemplates.Register(host);
         host.Scenes.Add(RenderModes, RenderModesScene.Build);
         host.Scenes.Add(Input, InputScene.Build);
         host.Scenes.Add(Audio, AudioScene.Build);
         host.Scenes.Add(Quit, QuitScene.Build);
         host.Scenes.Add(Allocations, AllocationScene.Build);
+        UiFlowScenes.Register(host);
     }
 }

@@ -34,19 +34,21 @@ public static class LoadingPicture
     public static Texture MakeStandIn()
     {
         const int size = 512;
+        const int margin = 4;
         var pixels = new Color32[size * size];
         var frame = new Color32(220, 226, 240);
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
             {
+                // Each part reaches a few texels past its rectangle, so smooth sampling at its edges finds no gap.
                 Color32 color = Color32.Clear;
-                if (x < Picture.Width && y < Picture.Height)
+                if (x < Picture.Width + margin && y < Picture.Height + margin)
                 {
                     bool edge = x < 6 || y < 6 || x >= Picture.Width - 6 || y >= Picture.Height - 6;
                     color = edge ? frame : StandInPictureColor;
                 }
-                else if (x < Background.Width && y >= Background.Y && y < Background.YMax)
+                else if (x < Background.Width + margin && y >= Background.Y - margin && y < Background.YMax + margin)
                 {
                     color = StandInBackgroundColor;
                 }
