@@ -1,6 +1,8 @@
+using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Audio;
 using Evlin.Platform.Rendering;
+using Evlin.Platform.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -29,6 +31,8 @@ internal sealed class DesktopGame : Game
     private MonoGameInputBackend? input;
     private IAudioBackend? audio;
     private GameHost? host;
+    private DesktopDevice? device;
+    private LocalAdvertService? adverts;
     private int framesRun;
     private int appliedFrameRate;
     private bool screenshotDone;
@@ -77,6 +81,7 @@ internal sealed class DesktopGame : Game
             Preferences = stores.Preferences,
             Settings = stores.Settings,
         };
+        ConnectServices(host);
         registerScenes(host);
         if (host.Scenes.Count == 0)
         {
@@ -93,6 +98,19 @@ internal sealed class DesktopGame : Game
         }
 
         host.StartScene(start);
+    }
+
+    /// <summary>
+    /// Gives the game its device and the local stand-ins of the online services, all keeping their records in
+    /// the player's data folder. The device's quit closes the window; the window's size is the device's screen.
+    /// </summary>
+    private void ConnectServices(GameHost game)
+    {
+        device = new DesktopDevice(stores.DataFolder, stores.Settings);
+        device.SetScreenSize(game.Graphics.ScreenWidth, game.Graphics.ScreenHeight);
+        device.QuitRequested += game.RequestQuit;
+        adverts = new LocalAdvertService();
+        GameData.HostServices = new PlatformServices(device, new LocalGameServices(stores.DataFolder), adverts, new FileAnalytics(stores.DataFolder));
     }
 
     protected override void Update(GameTime gameTime)
@@ -113,6 +131,8 @@ internal sealed class DesktopGame : Game
         }
 
         host.RunFrame();
+        adverts?.Update(host.Time.UnscaledDeltaTime);
+        device?.SetScreenSize(host.Graphics.ScreenWidth, host.Graphics.ScreenHeight);
         framesRun++;
         drawing.CopyFrameToWindow();
         int wanted = host.Time.TargetFrameRate;

@@ -65,6 +65,9 @@ public sealed class SceneObject
 
     internal GameHost Host { get; }
 
+    /// <summary>A number unique to this object among the objects of its game (1 for the first made).</summary>
+    public int InstanceId => CreationIndex + 1;
+
     internal int CreationIndex { get; set; }
 
     internal List<Behaviour> Components => components;

@@ -11,6 +11,7 @@ public static class TestSceneList
     public const string Audio = "audio";
     public const string Quit = "quit";
     public const string Allocations = "allocations";
+    public const string SpriteAnimation = "sprite-animation";
 
     public static void Register(GameHost host)
     {
@@ -22,6 +23,7 @@ public static class TestSceneList
         host.Scenes.Add(Audio, AudioScene.Build);
         host.Scenes.Add(Quit, QuitScene.Build);
         host.Scenes.Add(Allocations, AllocationScene.Build);
+        host.Scenes.Add(SpriteAnimation, SpriteAnimationScene.Build);
         UiFlowScenes.Register(host);
     }
 }

@@ -42,7 +42,6 @@ public static class UiFlowScenes
 
     private static void BuildTitle()
     {
-        GameData.HostServices ??= new WindowTestDevice();
         if (!GameData.Initialized)
         {
             GameData.initialize();

@@ -1,0 +1,455 @@
+using System.Numerics;
+using Evlin.Platform;
+using Evlin.Platform.Rendering;
+using Spritework.Internal;
+
+namespace Spritework;
+
+/// <summary>
+/// Once per drawn frame, gathers the visible primitives of the sprite manager's layers in its culling mask (letting
+/// each renderer cull itself against a camera circle first), sorts them by key, copies their corners into one mesh,
+/// cuts it into sub-meshes wherever the render mode or texture changes, gives each sub-mesh its material and hands
+/// the mesh to the <see cref="MeshRenderer"/> on its object. Two meshes are filled in turn. A
+/// <see cref="Camera2D"/> drives one for the whole scene; <see cref="SpriteMeshRenderer"/> and
+/// <see cref="SpriteSceneRenderer"/> drive themselves.
+/// </summary>
+public class SpriteBatchRenderer : Behaviour
+{
+    /// <summary>Which object layers (bit i = layer i) are gathered; a 2D camera copies its own mask in.</summary>
+    public int cullingMask;
+
+    /// <summary>Primitives drawn in the last frame.</summary>
+    public int lastCommitSpriteConnt;
+
+    /// <summary>Triangles drawn in the last frame.</summary>
+    public int lastCommitTriangleCount;
+
+    public Mesh? renderMeshA;
+
+    public Mesh? renderMeshB;
+
+    /// <summary>The mesh the next frame fills.</summary>
+    public Mesh? currentMesh;
+
+    /// <summary><see cref="currentMesh"/> is <see cref="renderMeshA"/>.</summary>
+    public bool isMeshA = true;
+
+    /// <summary>Sub-meshes of the last frame.</summary>
+    public int subMeshCount;
+
+    /// <summary>The mesh renderer on this object that shows the batch.</summary>
+    public MeshRenderer? m_renderer;
+
+    /// <summary>Alpha-mask textures loaded for the ETC alpha mode.</summary>
+    public List<Texture> m_arrAlphaTexture = [];
+
+    /// <summary><see cref="Initialize"/> has run.</summary>
+    public bool isInit;
+
+    /// <summary>Capacity of the shared buffers, in primitives.</summary>
+    public int maxPrimitiveCount = 2048;
+
+    /// <summary>This renderer's vertex arrays, handed to the mesh.</summary>
+    public Vector3[] _vertices = new Vector3[128];
+
+    public Vector2[] _uvs = new Vector2[128];
+
+    public Color32[] _colors = new Color32[128];
+
+    /// <summary>One material per sub-mesh (entries past <see cref="subMeshCount"/> are empty).</summary>
+    public Material?[] mats = new Material?[8];
+
+    private static readonly Material?[] nullMat = [];
+    private static readonly int[] NoIndices = [];
+
+    private int[][] subMeshIndices = [];
+    private int gatheredQuads;
+    private string? overflowMessage;
+    private int overflowMessageLength;
+    private SpriteworkWorld? world;
+    private bool counted;
+
+    private SpriteworkWorld World => world ??= SpriteworkWorld.Current;
+
+    /// <summary>The shared buffers of this renderer's game.</summary>
+    internal BatchBuffers Batch => World.Batch;
+
+    /// <summary>Sets the batch up: the mesh renderer (added when missing), two meshes, the shared buffers for <paramref name="maxPrimitiveCount"/> primitives and the index size classes.</summary>
+    public void Initialize(int maxPrimitiveCount)
+    {
+        world ??= SpriteworkWorld.Current;
+        m_renderer = GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+        m_renderer.Materials = nullMat;
+        m_renderer.Mesh = new Mesh { Name = Name + " (empty)" };
+        renderMeshA = new Mesh { Name = Name + " A" };
+        renderMeshB = new Mesh { Name = Name + " B" };
+        isMeshA = true;
+        currentMesh = renderMeshA;
+        this.maxPrimitiveCount = Math.Max(1, maxPrimitiveCount);
+        world.Batch.Ensure(this.maxPrimitiveCount);
+        subMeshCount = 0;
+        FixedIntArrayAllocator.AddArray(1, 8, 6, 2);
+        FixedIntArrayAllocator.AddArray(1536, 6 * this.maxPrimitiveCount, 1536);
+
+        // A capacity that is not a multiple of 256 would leave sub-meshes between the largest step and the whole
+        // batch without a class; one class of the whole batch closes the gap.
+        FixedIntArrayAllocator.AddArray(6 * this.maxPrimitiveCount, 6 * this.maxPrimitiveCount, 1);
+
+        // The engine does not cull meshes by their bounds, so the meshes start empty (no placeholder corners).
+        if (!counted)
+        {
+            counted = true;
+            world.LiveBatchRenderers++;
+        }
+
+        isInit = true;
+    }
+
+    /// <summary>One frame's batch: gather (culling against the circle at <paramref name="cameraPos"/> when <paramref name="isClipping"/>), sort, group, upload, swap.</summary>
+    public void UpdateSpriteMesh(bool isClipping, Vector3 cameraPos, float radius)
+    {
+        var meshRenderer = m_renderer;
+        if (meshRenderer is null)
+        {
+            return;
+        }
+
+        Array.Clear(mats);
+        gatheredQuads = 0;
+        int n = getPrimitive(0, isClipping, cameraPos, radius);
+        int triangles = 0;
+        var buffers = World.Batch;
+        if (n > 0)
+        {
+            Array.Sort(buffers.Keys, buffers.Primitives!, 0, n);
+            groupPrimitive(n, ref triangles);
+        }
+        else
+        {
+            subMeshCount = 0;
+        }
+
+        lastCommitSpriteConnt = n;
+        lastCommitTriangleCount = triangles;
+        meshRenderer.Materials = nullMat;
+        var mesh = currentMesh;
+        if (mesh is null)
+        {
+            Log.Warning("Warning UpdateSpriteMesh. Not found currentMesh!");
+            return;
+        }
+
+        if (n == 0)
+        {
+            // Nothing visible: neither mesh may keep drawing last frame's sprites.
+            ClearSubMeshes(mesh);
+            if (meshRenderer.Mesh is { } shown)
+            {
+                ClearSubMeshes(shown);
+            }
+
+            return;
+        }
+
+        int v = 4 * gatheredQuads;
+        if (_vertices.Length < v)
+        {
+            ResizeOwnArrays(v + 128);
+        }
+        else if (v < _vertices.Length / 2)
+        {
+            ResizeOwnArrays(_vertices.Length / 2);
+        }
+
+        Array.Copy(buffers.Vertices, _vertices, v);
+        Array.Copy(buffers.Uvs, _uvs, v);
+        Array.Copy(buffers.Colors, _colors, v);
+        mesh.SetVertices(_vertices, _uvs, _colors, v);
+
+        if (mats.Length < subMeshCount)
+        {
+            mats = new Material?[Math.Max(subMeshCount, mats.Length * 2)];
+        }
+
+        if (subMeshIndices.Length < subMeshCount)
+        {
+            Array.Resize(ref subMeshIndices, Math.Max(subMeshCount, subMeshIndices.Length * 2));
+        }
+
+        // The engine keeps a mesh's sub-mesh list at its longest; the ones past this frame's count are emptied.
+        if (mesh.SubMeshCount < subMeshCount)
+        {
+            mesh.SubMeshCount = subMeshCount;
+        }
+
+        var subMeshes = buffers.SubMeshes;
+        var indices = buffers.Indices;
+        for (int s = 0; s < subMeshCount; s++)
+        {
+            var info = subMeshes[s];
+            int k = 3 * info.triangleCnt;
+            var array = subMeshIndices[s];
+            if (array is null || array.Length < k)
+            {
+                // Each sub-mesh keeps its own array, sized by class, because the mesh holds the array it is given.
+                int size = FixedIntArrayAllocator.GetArray(k).fixedSize;
+                subMeshIndices[s] = array = new int[Math.Max(size, k)];
+            }
+
+            Array.Copy(indices, info.indexBase, array, 0, k);
+            mesh.SetTriangles(s, array, k);
+            mats[s] = info.mat;
+        }
+
+        for (int s = subMeshCount; s < mesh.SubMeshCount; s++)
+        {
+            if (mesh.GetIndexCount(s) != 0)
+            {
+                mesh.SetTriangles(s, NoIndices, 0);
+            }
+        }
+
+        meshRenderer.Mesh = mesh;
+        OnCommitEnd();
+        meshRenderer.Materials = mats;
+        isMeshA = !isMeshA;
+        currentMesh = isMeshA ? renderMeshA : renderMeshB;
+    }
+
+    /// <summary>Rebuilds the batch (the 2D camera's and the self-driven renderers' entry).</summary>
+    internal void CommitToRender(bool isClipping, Vector3 cameraPos, float radius) => UpdateSpriteMesh(isClipping, cameraPos, radius);
+
+    /// <summary>
+    /// Appends the visible, textured primitives of the layers in <see cref="cullingMask"/> to the shared list from
+    /// slot <paramref name="priCount"/> on and returns the new count. Past the capacity the rest is dropped and logged.
+    /// </summary>
+    protected internal virtual int getPrimitive(int priCount, bool isClipping, Vector3 cameraPos, float radius)
+    {
+        var buffers = World.Batch;
+        if (buffers.Primitives is null)
+        {
+            Initialize(maxPrimitiveCount);
+        }
+
+        var manager = World.SpriteManager;
+        var ids = manager.layerIDs;
+        for (int li = 0; li < ids.Length; li++)
+        {
+            int id = ids[li];
+            if ((cullingMask & (1 << id)) == 0)
+            {
+                continue;
+            }
+
+            var groups = manager.layers[id].baseContainer;
+            if (groups.Count == 0)
+            {
+                continue;
+            }
+
+            if (isClipping)
+            {
+                for (int g = 0; g < groups.Count; g++)
+                {
+                    groups[g].renderable?.DoClipping(cameraPos, radius);
+                }
+            }
+
+            for (int g = 0; g < groups.Count; g++)
+            {
+                var group = groups[g];
+                if (group.visible && !AppendGroup(group, ref priCount))
+                {
+                    return priCount;
+                }
+            }
+        }
+
+        return priCount;
+    }
+
+    /// <summary>Appends a group's first <c>count.value</c> visible, textured primitives; false once the capacity is reached.</summary>
+    protected bool AppendGroup(SpritePrimitiveGroup group, ref int priCount)
+    {
+        var buffers = World.Batch;
+        var items = buffers.Primitives!;
+        var keys = buffers.Keys;
+        int quadCapacity = buffers.Vertices.Length / 4;
+        var primitives = group.primitives;
+        int count = Math.Min(group.count.value, primitives.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var p = primitives[i];
+            if (!p.visible || p.texId == 0)
+            {
+                continue;
+            }
+
+            // Only a primitive that does not fit is an overflow: exactly a full batch is drawn without a word.
+            if (priCount >= items.Length || gatheredQuads + p.size > quadCapacity)
+            {
+                LogOverflow(items.Length);
+                return false;
+            }
+
+            items[priCount] = p;
+            keys[priCount] = p.compareKey;
+            priCount++;
+            gatheredQuads += p.size;
+        }
+
+        return true;
+    }
+
+    /// <summary>Called after the mesh is filled and before the materials are set.</summary>
+    protected virtual void OnCommitEnd()
+    {
+    }
+
+    /// <summary>Called at the end of destruction.</summary>
+    protected virtual void OnDestroyImpl()
+    {
+    }
+
+    /// <summary>Sets the batch up on first enabling and shows its mesh renderer.</summary>
+    protected override void OnEnable()
+    {
+        if (!isInit)
+        {
+            Initialize(maxPrimitiveCount);
+        }
+
+        if (m_renderer is not null)
+        {
+            m_renderer.Enabled = true;
+        }
+    }
+
+    /// <summary>Hides its mesh renderer.</summary>
+    protected override void OnDisable()
+    {
+        if (m_renderer is not null && !m_renderer.IsDestroyed)
+        {
+            m_renderer.Enabled = false;
+        }
+    }
+
+    /// <summary>Lets go of the alpha masks, materials and meshes.</summary>
+    protected override void OnDestroy()
+    {
+        m_arrAlphaTexture.Clear();
+        Array.Clear(mats);
+
+        // Other batch renderers of the game may still be drawing: the render modes stay registered (emptying the
+        // table would leave their sprites without materials until each renderer was enabled again). Only when the
+        // last one goes are the cached materials let go; they are made again when next drawn.
+        if (counted)
+        {
+            counted = false;
+            if (--World.LiveBatchRenderers <= 0)
+            {
+                World.LiveBatchRenderers = 0;
+                SpriteMaterialManager.ReleaseMaterials();
+            }
+        }
+
+        if (m_renderer is not null)
+        {
+            m_renderer.Mesh = null;
+        }
+
+        currentMesh = null;
+        renderMeshA?.Clear();
+        renderMeshB?.Clear();
+        OnDestroyImpl();
+    }
+
+    /// <summary>Cuts the sorted run into sub-meshes at every change of render mode or texture and copies the corners into the shared buffers.</summary>
+    private void groupPrimitive(int priCount, ref int visTriangles)
+    {
+        var buffers = World.Batch;
+        var items = buffers.Primitives!;
+        var vertices = buffers.Vertices;
+        var uvs = buffers.Uvs;
+        var colors = buffers.Colors;
+        subMeshCount = 0;
+        int mode = -1;
+        uint texId = 0;
+        Texture? texture = null;
+        int indexBase = 0, triangles = 0, vertexBase = 0;
+        for (int i = 0; i < priCount; i++)
+        {
+            var p = items[i];
+            if ((int)p.renderMode != mode || p.texId != texId)
+            {
+                if (texId != 0)
+                {
+                    CloseSubMesh(indexBase, triangles, (SpriteRenderMode)mode, texture, ref visTriangles);
+                    indexBase = vertexBase / 4 * 6;
+                    triangles = 0;
+                }
+
+                mode = (int)p.renderMode;
+                texId = p.texId;
+                texture = p.texture;
+            }
+
+            int corners = 4 * p.size;
+            Array.Copy(p.position, 0, vertices, vertexBase, corners);
+            Array.Copy(p.uv, 0, uvs, vertexBase, corners);
+            Array.Copy(p.color, 0, colors, vertexBase, corners);
+            triangles += 2 * p.size;
+            vertexBase += corners;
+        }
+
+        if (texId != 0)
+        {
+            CloseSubMesh(indexBase, triangles, (SpriteRenderMode)mode, texture, ref visTriangles);
+        }
+    }
+
+    private void CloseSubMesh(int indexBase, int triangles, SpriteRenderMode mode, Texture? texture, ref int visTriangles)
+    {
+        var buffers = World.Batch;
+        if (subMeshCount == buffers.SubMeshes.Length)
+        {
+            // A frame that changes mode or texture more often than there are records gets more of them.
+            buffers.GrowSubMeshes(subMeshCount + 1);
+        }
+
+        var info = buffers.SubMeshes[subMeshCount++];
+        info.indexBase = indexBase;
+        info.triangleCnt = triangles;
+        info.mat = SpriteMaterialManager.GetMaterial(mode, texture, m_arrAlphaTexture);
+        visTriangles += triangles;
+    }
+
+    private void ResizeOwnArrays(int length)
+    {
+        _vertices = new Vector3[length];
+        _uvs = new Vector2[length];
+        _colors = new Color32[length];
+    }
+
+    private void LogOverflow(int length)
+    {
+        if (overflowMessage is null || overflowMessageLength != length)
+        {
+            overflowMessageLength = length;
+            overflowMessage = "Commited SpritePrimitive's count is more than " + length + "!.\nif in editor, you should disable some layer.\nif in runtime, you should enable Camera2D clipping..\n";
+        }
+
+        Log.Warning(overflowMessage);
+    }
+
+    private static void ClearSubMeshes(Mesh mesh)
+    {
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            if (mesh.GetIndexCount(s) != 0)
+            {
+                mesh.SetTriangles(s, NoIndices, 0);
+            }
+        }
+    }
+}

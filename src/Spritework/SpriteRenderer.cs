@@ -1,0 +1,826 @@
+using System.Numerics;
+using Evlin.Platform;
+using Evlin.Platform.Rendering;
+using Spritework.Internal;
+
+namespace Spritework;
+
+/// <summary>
+/// Turns a set of sprite nodes (<see cref="SpriteTransform"/>) into quads ready for batching. It owns a pool of
+/// nodes and a parallel pool of primitives; on every layout pass (<see cref="Apply"/>) each active node's four
+/// corners, texture coordinates, colours, depth and sort key are worked out. Its primitives are kept, as one
+/// group, in the sprite manager's layer of the object's layer, from where a 2D camera's batch renderer draws them.
+/// Game code uses its tint <see cref="color"/>, its <see cref="depth"/> and <see cref="GetAttachSprite"/>.
+/// </summary>
+public class SpriteRenderer : Behaviour, SpriteRenderable
+{
+    /// <summary>The highest position on the depth axis that <see cref="applyDepthToTransform"/> maps: layer 31, depth 511.</summary>
+    public const float MaxDepthAxisValue = (64 * 31) + (511 / 8f);
+
+    private const float DegreesToRadians = 0.017453292f;
+
+    /// <summary>Render mode stamped on every primitive; copied from <see cref="renderMode"/> at each layout pass.</summary>
+    public SpriteRenderMode _renderMode = SpriteRenderMode.AlphaBlend;
+
+    /// <summary>Length of both pools.</summary>
+    public int primitiveCount = 1;
+
+    /// <summary>Nodes in use: always the first slots of the pools.</summary>
+    public int activePrimitiveCount;
+
+    /// <summary>The active count, shared with the primitive group.</summary>
+    public IntHolder _activePrimitiveCount = new(0);
+
+    /// <summary>The primitive pool; slot i belongs to node slot i.</summary>
+    public SpritePrimitive[] primitives = [new SpritePrimitive(1)];
+
+    /// <summary>The node pool.</summary>
+    public SpriteTransform[] spriteTransforms = [new SpriteTransform()];
+
+    /// <summary>This renderer's entry in a sprite manager layer.</summary>
+    public SpritePrimitiveGroup primitiveGroup = new();
+
+    /// <summary>Half the diagonal of <see cref="boundingAABB"/>, after a layout pass.</summary>
+    public float radius;
+
+    /// <summary>The render-mode setting; without one nothing is laid out. A new renderer starts with the game's AlphaBlend setting.</summary>
+    public SpriteRenderModeSetting? renderMode = SpriteRenderModeSetting.Builtin(SpriteRenderMode.AlphaBlend);
+
+    /// <summary>Tint of the whole renderer.</summary>
+    public Color color = Color.White;
+
+    /// <summary><see cref="color"/> at the end of the last layout pass.</summary>
+    public Color lastColor = Color.White;
+
+    /// <summary>Which pass lays the renderer out by itself.</summary>
+    public SpriteRendererUpdateMode updateMode = SpriteRendererUpdateMode.None;
+
+    /// <summary>Order inside the layer, 0 to 511 (clamped at each layout pass); higher is farther back.</summary>
+    public int depth;
+
+    /// <summary>Derive the object layer and depth from the object's position on the plane's depth axis, and write the quantised position back.</summary>
+    public bool applyDepthToTransform;
+
+    /// <summary>The box of all laid-out corners, in the plane's 2D coordinates.</summary>
+    public SpriteAABB boundingAABB;
+
+    public SpritePlane plane = SpritePlane.PlaneXY;
+
+    /// <summary>Uniform extra scale.</summary>
+    public float scaleFactor = 1;
+
+    /// <summary>Extra scale in the plane.</summary>
+    public Vector2 localScale = Vector2.One;
+
+    /// <summary>Extra rotation in the plane, degrees.</summary>
+    public float localRotation;
+
+    /// <summary>The point of the box moved onto the object's position.</summary>
+    public SpriteRendererAnchor anchor = SpriteRendererAnchor.None;
+
+    /// <summary>Anchor offset for <see cref="SpriteRendererAnchor.Custom"/>.</summary>
+    public Vector2 pivot;
+
+    /// <summary>Kept in the sprite manager and laid out in world space; false when a <see cref="SpriteMeshRenderer"/> draws the renderer.</summary>
+    public bool commitToSceneManager = true;
+
+    /// <summary>Corner colours: left-top, right-top, left-bottom, right-bottom.</summary>
+    public Color __colorLT = Color.White;
+
+    public Color __colorRT = Color.White;
+
+    public Color __colorLB = Color.White;
+
+    public Color __colorRB = Color.White;
+
+    /// <summary>The object's transform, taken at <see cref="Init"/>.</summary>
+    public Transform? _transform;
+
+    /// <summary>A layout pass ran since the renderer's own pass last looked.</summary>
+    public bool isUpdated;
+
+    /// <summary>The object's layer at the last layout pass.</summary>
+    public uint gameObjectLayer;
+
+    /// <summary>The component is enabled.</summary>
+    public bool behaviourEnabled;
+
+    /// <summary>The reset step has run.</summary>
+    public bool isInit;
+
+    /// <summary>Culling groups: circles that switch chosen nodes on and off.</summary>
+    public SpriteTransformCullingGroup[] cullingGroup = [];
+
+    /// <summary><see cref="cullingGroup"/> is not empty (taken at <see cref="Init"/>).</summary>
+    public bool isCullingGroup;
+
+    /// <summary>Let object layers 16 to 31 raise the depth.</summary>
+    public bool applyLayerToZ = true;
+
+    /// <summary>Override sprites kept for detached nodes, restored when the same component path is attached again.</summary>
+    public List<OverrideSprite> overrideList = [];
+
+    /// <summary>The object's instance id, taken at <see cref="Init"/>.</summary>
+    public int instanceID;
+
+    /// <summary>A layout pass ran since the mesh renderer last drew.</summary>
+    public bool isApply;
+
+    /// <summary>Called at the end of every layout pass.</summary>
+    public Action<SpriteRenderer> applyHandler = static _ => { };
+
+    /// <summary>The last anchor shift.</summary>
+    public Vector3 anchorOffset;
+
+    /// <summary>Renderer part of the sort key.</summary>
+    public ulong preCalcKey;
+
+    /// <summary>Renderer part of the depth.</summary>
+    public float preCalcZ;
+
+    private bool _visible = true;
+    private bool sortByDepth;
+
+    /// <summary>Whether the renderer is drawn at all. Hiding takes effect at once; showing again at the next layout pass.</summary>
+    public bool visible
+    {
+        get => _visible;
+        set
+        {
+            _visible = value && Enabled;
+            if (!_visible)
+            {
+                primitiveGroup.visible = false;
+            }
+        }
+    }
+
+    /// <summary>The sprite (not the override) of active node <paramref name="idx"/>; null for any other index.</summary>
+    public Sprite? GetAttachSprite(int idx) => (uint)idx < (uint)activePrimitiveCount ? spriteTransforms[idx].sprite : null;
+
+    /// <summary>Number of active nodes.</summary>
+    public int GetAttachSpriteCount() => activePrimitiveCount;
+
+    /// <summary>
+    /// The node in active slot <paramref name="index"/>; null for an index outside the active nodes (an inactive
+    /// pool node handed out would be overwritten by the next attach).
+    /// </summary>
+    public SpriteTransform? GetSpriteTransform(int index) => (uint)index < (uint)activePrimitiveCount ? spriteTransforms[index] : null;
+
+    /// <summary>
+    /// With a "/" in <paramref name="name"/>, the first active node whose component's full path is that name;
+    /// otherwise the first active node of that name; null when none.
+    /// </summary>
+    public SpriteTransform? GetSpriteTransform(string name)
+    {
+        bool isPath = name.Contains('/');
+        for (int i = 0; i < activePrimitiveCount; i++)
+        {
+            var node = spriteTransforms[i];
+            if (isPath ? node.component is not null && node.component.fullPath == name : node.name == name)
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active node whose search key is <paramref name="hash"/>, or null.</summary>
+    public SpriteTransform? GetSpriteTransformByFullPathHash(int hash)
+    {
+        for (int i = 0; i < activePrimitiveCount; i++)
+        {
+            if (spriteTransforms[i].searchHash == hash)
+            {
+                return spriteTransforms[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Attaches a node that shows <paramref name="sprite"/> and returns its slot.</summary>
+    public int AttachSprite(Sprite? sprite)
+    {
+        var node = AttachSpriteComponent(null);
+        node.sprite = sprite;
+        return node.id;
+    }
+
+    /// <summary>The object's local-to-world matrix after the renderer's own rotation and scale in its plane.</summary>
+    public Matrix4x4 GetLocalToWorldMatrix()
+    {
+        float radians = localRotation * (MathF.PI / 180f);
+        Matrix4x4 local = plane switch
+        {
+            SpritePlane.PlaneXZ => Matrix4x4.CreateScale(scaleFactor * localScale.X, scaleFactor, scaleFactor * localScale.Y) * Matrix4x4.CreateRotationY(-radians),
+            SpritePlane.PlaneZY => Matrix4x4.CreateScale(scaleFactor, scaleFactor * localScale.Y, scaleFactor * localScale.X) * Matrix4x4.CreateRotationX(-radians),
+            _ => Matrix4x4.CreateScale(scaleFactor * localScale.X, scaleFactor * localScale.Y, scaleFactor) * Matrix4x4.CreateRotationZ(radians),
+        };
+        return local * Transform.LocalToWorldMatrix;
+    }
+
+    /// <summary>Grows both pools to twice <paramref name="maxSprites"/> when they are shorter; old slots keep their places.</summary>
+    public void Resize(int maxSprites)
+    {
+        if (primitives.Length < maxSprites)
+        {
+            int length = 2 * maxSprites;
+            var newPrimitives = new SpritePrimitive[length];
+            var newNodes = new SpriteTransform[length];
+            Array.Copy(primitives, newPrimitives, primitives.Length);
+            Array.Copy(spriteTransforms, newNodes, spriteTransforms.Length);
+            for (int i = primitives.Length; i < length; i++)
+            {
+                newPrimitives[i] = new SpritePrimitive(1) { visible = true, ownerID = instanceID };
+                var node = new SpriteTransform();
+                node.ResetTransform();
+                node.primitive = newPrimitives[i];
+                newNodes[i] = node;
+            }
+
+            primitives = newPrimitives;
+            spriteTransforms = newNodes;
+        }
+
+        primitiveCount = primitives.Length;
+        primitiveGroup.primitives = primitives;
+    }
+
+    /// <summary>Takes the object's transform and id, sets the renderer up once (joining its layer) and lays it out.</summary>
+    public void Init()
+    {
+        primitiveCount = primitives.Length;
+        _transform = Transform;
+        instanceID = SceneObject.InstanceId;
+        if (!isInit)
+        {
+            resetRenderer();
+        }
+
+        isCullingGroup = cullingGroup.Length > 0;
+        for (int i = 0; i < primitives.Length; i++)
+        {
+            primitives[i].ownerID = instanceID;
+            spriteTransforms[i].primitive = primitives[i];
+        }
+
+        Apply();
+    }
+
+    /// <summary>Empties every node of the pool and the override list; no node stays active.</summary>
+    public void Clear()
+    {
+        for (int i = 0; i < spriteTransforms.Length; i++)
+        {
+            var node = spriteTransforms[i];
+            node.Unlink();
+            if (node.primitive is { } primitive)
+            {
+                primitive.texture = null;
+                primitive.texId = 0;
+            }
+        }
+
+        activePrimitiveCount = 0;
+        _activePrimitiveCount.value = 0;
+        overrideList.Clear();
+    }
+
+    /// <summary>One layout pass: every active node into its primitive, the box, the anchor shift and the radius.</summary>
+    public void Apply()
+    {
+        var mode = renderMode;
+        if (mode is null)
+        {
+            return;
+        }
+
+        _renderMode = mode.renderMode;
+        primitiveGroup.visible = _visible && behaviourEnabled;
+        if (!primitiveGroup.visible)
+        {
+            return;
+        }
+
+        var t = _transform ?? Transform;
+        var obj = SceneObject;
+        if (applyDepthToTransform)
+        {
+            var world = t.Position;
+            float v = plane switch
+            {
+                SpritePlane.PlaneXZ => world.Y,
+                SpritePlane.PlaneZY => world.X,
+                _ => world.Z,
+            };
+
+            // Object layers run from 0 to 31: a position outside the mapped range is held at its nearest end,
+            // so it gives layer 0 or 31 instead of a layer the engine refuses.
+            v = Math.Clamp(v, 0f, MaxDepthAxisValue);
+            obj.Layer = (int)(v / 64f);
+            depth = (int)(v % 64f * 8f);
+        }
+
+        depth = Math.Clamp(depth, 0, 511);
+        gameObjectLayer = (uint)obj.Layer;
+        if (commitToSceneManager && isInit)
+        {
+            KeepGroupInLayer();
+        }
+        else if (!commitToSceneManager && primitiveGroup.isManaged)
+        {
+            // Drawn by its own mesh renderer now: the scene's cameras must not draw it as well.
+            primitiveGroup.RemoveFromLayer(primitiveGroup.layer);
+        }
+
+        var pos = t.Position;
+        preCalcKey = precalcKey(gameObjectLayer, depth, _renderMode, applyLayerToZ);
+
+        var lossy = commitToSceneManager ? t.LossyScale : Vector3.One;
+        var parentScale = scaleFactor * localScale * new Vector2(lossy.X, lossy.Y);
+        Vector2 p;
+        float angle;
+        switch (plane)
+        {
+            case SpritePlane.PlaneXZ:
+                p = new Vector2(pos.X, pos.Z);
+                angle = -((commitToSceneManager ? t.EulerAngles.Y : 0) + localRotation);
+                break;
+            case SpritePlane.PlaneZY:
+                p = new Vector2(pos.Z, pos.Y);
+                angle = -((commitToSceneManager ? t.EulerAngles.X : 0) + localRotation);
+                break;
+            default:
+                p = new Vector2(pos.X, pos.Y);
+                angle = (commitToSceneManager ? t.EulerAngles.Z : 0) + localRotation;
+                break;
+        }
+
+        // A renderer drawn by its own mesh renderer lays out around its local origin, and its anchor is measured
+        // from there too (its corners are in the object's space, not the world's).
+        var parentPosition = commitToSceneManager ? p : Vector2.Zero;
+        boundingAABB.position_minx = boundingAABB.position_maxx = parentPosition.X;
+        boundingAABB.position_miny = boundingAABB.position_maxy = parentPosition.Y;
+
+        bool first = true;
+        int layer = (int)gameObjectLayer;
+        for (int i = 0; i < activePrimitiveCount; i++)
+        {
+            var node = spriteTransforms[i];
+            node.id = i;
+            first = plane switch
+            {
+                SpritePlane.PlaneXZ => SetupSpritePrimitiveXZ(primitives[i], node, parentPosition, angle, parentScale, layer, first),
+                SpritePlane.PlaneZY => SetupSpritePrimitiveZY(primitives[i], node, parentPosition, angle, parentScale, layer, first),
+                _ => SetupSpritePrimitiveXY(primitives[i], node, parentPosition, angle, parentScale, layer, first),
+            };
+        }
+
+        if (applyDepthToTransform)
+        {
+            // The quantised value goes back on the axis it was read from, on every plane.
+            float quantised = (64f * gameObjectLayer) + (depth / 8f);
+            var world = t.Position;
+            t.Position = plane switch
+            {
+                SpritePlane.PlaneXZ => new Vector3(world.X, quantised, world.Z),
+                SpritePlane.PlaneZY => new Vector3(quantised, world.Y, world.Z),
+                _ => new Vector3(world.X, world.Y, quantised),
+            };
+        }
+
+        if (anchor != SpriteRendererAnchor.None)
+        {
+            ApplyAnchor(parentPosition);
+        }
+
+        float halfWidth = (boundingAABB.position_maxx - boundingAABB.position_minx) / 2f;
+        float halfHeight = (boundingAABB.position_maxy - boundingAABB.position_miny) / 2f;
+        radius = MathF.Sqrt((halfWidth * halfWidth) + (halfHeight * halfHeight));
+        isUpdated = true;
+        isApply = true;
+        lastColor = color;
+        boundingAABB.center = new Vector2((boundingAABB.position_minx + boundingAABB.position_maxx) / 2f, (boundingAABB.position_miny + boundingAABB.position_maxy) / 2f);
+        applyHandler(this);
+    }
+
+    /// <summary>
+    /// Decides the renderer's visibility against the camera circle at <paramref name="position"/> of
+    /// <paramref name="radius"/>: by its bounding circle, or, with culling groups, group by group (a group switches
+    /// its nodes only when its result changes).
+    /// </summary>
+    public void DoClipping(Vector3 position, float radius)
+    {
+        var c = ToPlane(position);
+        bool shown = _visible && behaviourEnabled;
+        if (!isCullingGroup)
+        {
+            primitiveGroup.visible = shown && Vector2.Distance(c, boundingAABB.center) <= this.radius + radius;
+            return;
+        }
+
+        primitiveGroup.visible = shown;
+        var t = _transform ?? Transform;
+        var s = t.LocalScale;
+        for (int g = 0; g < cullingGroup.Length; g++)
+        {
+            var group = cullingGroup[g];
+            var local = plane switch
+            {
+                SpritePlane.PlaneXZ => new Vector3(group.center.X, 0, group.center.Y),
+                SpritePlane.PlaneZY => new Vector3(0, group.center.Y, group.center.X),
+                _ => new Vector3(group.center.X, group.center.Y, 0),
+            };
+            var centre = ToPlane(t.TransformPoint(local));
+            var extent = plane switch
+            {
+                SpritePlane.PlaneXZ => new Vector2(s.X * group.size.X / 2f, s.Z * group.size.Y / 2f),
+                SpritePlane.PlaneZY => new Vector2(s.Z * group.size.X / 2f, s.Y * group.size.Y / 2f),
+                _ => new Vector2(s.X * group.size.X / 2f, s.Y * group.size.Y / 2f),
+            };
+            bool v = Vector2.Distance(c, centre) <= extent.Length() + radius;
+            if (!group.isInit || v != group.lastVisible)
+            {
+                for (int k = 0; k < group.sprIdx.Length; k++)
+                {
+                    // A slot outside the pool names no node; it is skipped.
+                    int slot = group.sprIdx[k];
+                    if ((uint)slot < (uint)spriteTransforms.Length)
+                    {
+                        spriteTransforms[slot].visible = v;
+                        primitives[slot].visible = v;
+                    }
+                }
+
+                group.isInit = true;
+                group.lastVisible = v;
+            }
+        }
+    }
+
+    /// <summary>Hands out the next pool node for <paramref name="component"/> (null for a plain sprite node), reset, and grows the pools when they fill.</summary>
+    internal SpriteTransform AttachSpriteComponent(SpriteAnimationComponent? component)
+    {
+        int idx = activePrimitiveCount++;
+        var node = spriteTransforms[idx];
+        node.id = idx;
+        node.position = Vector2.Zero;
+        node.rotation = 0;
+        node.scale = Vector2.One;
+        node.shear = Vector2.Zero;
+        node.color = Color.White;
+        node.isSpriteValid = false;
+
+        // A pool node is reused: it starts shown, on sub-layer 0 and under the default name, whatever it was
+        // before, so a node hidden by a culling group or named by an old component does not linger.
+        node.visible = true;
+        node.layer = 0;
+        node.name = "transform";
+        node.primitive = primitives[idx];
+        node.component = component;
+        if (component is not null)
+        {
+            node.name = component.name;
+            for (int i = 0; i < overrideList.Count; i++)
+            {
+                if (overrideList[i].pathHash == component._fullPathHash)
+                {
+                    node.overrideSprite = overrideList[i].sprite;
+                    overrideList.RemoveAt(i);
+                    break;
+                }
+            }
+        }
+
+        if (activePrimitiveCount == primitiveCount)
+        {
+            Resize(activePrimitiveCount + 1);
+        }
+
+        _activePrimitiveCount.value = activePrimitiveCount;
+        return node;
+    }
+
+    /// <summary>
+    /// Lets go of active node <paramref name="idx"/>: its override is remembered for its component's path, its links
+    /// are cleared, and the last active node moves into its slot. An index outside the active nodes is ignored:
+    /// detaching it would pull an unused pool node into the active range and make the count wrong.
+    /// </summary>
+    internal void DetachSprite(int idx)
+    {
+        if ((uint)idx >= (uint)activePrimitiveCount)
+        {
+            return;
+        }
+
+        var node = spriteTransforms[idx];
+        if (node.isOverride && AssetObject.IsAlive(node.overrideSprite) && node.component is not null)
+        {
+            overrideList.Add(new OverrideSprite(node.component._fullPathHash, node.overrideSprite!));
+        }
+
+        node.Unlink();
+        int last = activePrimitiveCount - 1;
+        if (idx != last)
+        {
+            var detachedPrimitive = primitives[idx];
+            spriteTransforms[idx] = spriteTransforms[last];
+            spriteTransforms[idx].id = idx;
+            primitives[idx] = primitives[last];
+            spriteTransforms[last] = node;
+            node.id = last;
+            primitives[last] = detachedPrimitive;
+        }
+
+        activePrimitiveCount--;
+        _activePrimitiveCount.value = activePrimitiveCount;
+    }
+
+    /// <summary>Renderer part of the key and depth, worked out once per pass; stores <see cref="preCalcZ"/> and returns the key.</summary>
+    internal ulong precalcKey(uint layer, int depthInLayer, SpriteRenderMode rm, bool applyLayerToDepth)
+    {
+        sortByDepth = renderMode?.sortByDepth ?? false;
+        uint layerZ = layer > 15 && applyLayerToDepth ? layer & 15 : 0;
+        preCalcZ = (64f * layerZ) + ((depthInLayer & 511) * 0.125f);
+        ulong mode = (ulong)((int)rm & 15);
+        if (sortByDepth)
+        {
+            return (1UL << 63)
+                | ((ulong)(15 - layerZ) << 58)
+                | ((ulong)(511 - (depthInLayer & 511)) << 47)
+                | (mode << 9)
+                | (uint)(instanceID << 17);
+        }
+
+        return mode << 59;
+    }
+
+    /// <summary>Node part of the key and depth: the sub-layer lifts the depth by 1/256 a step and, with depth sorting, orders the nodes.</summary>
+    internal void calcSortKey(uint texId, SpritePrimitive pri, uint layer, int depthInLayer, int subLayer, SpriteRenderMode rm, bool applyLayerToDepth)
+    {
+        _ = layer;
+        _ = depthInLayer;
+        _ = rm;
+        _ = applyLayerToDepth;
+        pri.z = preCalcZ + (subLayer * 0.00390625f);
+        pri.compareKey = sortByDepth
+            ? preCalcKey | (texId & 1023) | (ulong)((long)(31 - subLayer) << 13)
+            : preCalcKey | ((ulong)texId << 52);
+    }
+
+    /// <summary>Lays node into primitive on the xy plane; returns the first-corner flag for the next node.</summary>
+    internal bool SetupSpritePrimitiveXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
+        SetupSpritePrimitive(SpritePlane.PlaneXY, pri, node, parentPosition, parentRotation, parentScale, first);
+
+    /// <summary>Lays node into primitive on the xz plane (corners at (x, -z, y)).</summary>
+    internal bool SetupSpritePrimitiveXZ(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
+        SetupSpritePrimitive(SpritePlane.PlaneXZ, pri, node, parentPosition, parentRotation, parentScale, first);
+
+    /// <summary>Lays node into primitive on the zy plane (corners at (-z, y, x)).</summary>
+    internal bool SetupSpritePrimitiveZY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
+        SetupSpritePrimitive(SpritePlane.PlaneZY, pri, node, parentPosition, parentRotation, parentScale, first);
+
+    /// <summary>Registers the render mode, marks the renderer enabled and sets it up.</summary>
+    protected override void OnEnable()
+    {
+        renderMode?.OnEnableMode();
+        behaviourEnabled = true;
+        Init();
+    }
+
+    /// <summary>Lays the renderer out in the physics step when that is its pass.</summary>
+    protected override void FixedUpdate()
+    {
+        if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep)
+        {
+            OwnPass();
+        }
+    }
+
+    /// <summary>Lays the renderer out in the per-frame pass when that is its pass.</summary>
+    protected override void Update()
+    {
+        if (updateMode == SpriteRendererUpdateMode.EachFrame)
+        {
+            OwnPass();
+        }
+    }
+
+    /// <summary>Lays the renderer out after the per-frame pass when that is its pass.</summary>
+    protected override void LateUpdate()
+    {
+        if (updateMode == SpriteRendererUpdateMode.AfterEachFrame)
+        {
+            OwnPass();
+        }
+    }
+
+    /// <summary>Marks the renderer disabled and hides it at once.</summary>
+    protected override void OnDisable()
+    {
+        renderMode?.OnDisableMode();
+        behaviourEnabled = false;
+
+        // A disabled renderer (or one on a deactivated object) is not drawn, with or without camera culling.
+        primitiveGroup.visible = false;
+    }
+
+    /// <summary>Leaves the sprite manager and, unless an animation player owns the nodes, clears them.</summary>
+    protected override void OnDestroy()
+    {
+        // Leave whatever layer the group is in, even if commitToSceneManager was switched off after it joined.
+        primitiveGroup.RemoveFromLayer(primitiveGroup.layer);
+        if (GetComponent<ISpriteRendererDriver>() is null)
+        {
+            Clear();
+        }
+    }
+
+    /// <summary>Sets the group up (counter, owner, layer), sizes the pools and fixes the nodes' sprite flags.</summary>
+    protected void resetRenderer()
+    {
+        gameObjectLayer = (uint)SceneObject.Layer;
+        _activePrimitiveCount.value = activePrimitiveCount;
+        primitiveGroup.count = _activePrimitiveCount;
+        primitiveGroup.owner = SceneObject;
+        primitiveGroup.visible = true;
+        primitiveGroup.renderable = this;
+        Resize(activePrimitiveCount > 0 ? activePrimitiveCount : 1);
+        isInit = true;
+        if (commitToSceneManager)
+        {
+            primitiveGroup.AddToLayer((int)gameObjectLayer);
+        }
+
+        for (int i = activePrimitiveCount; i < primitiveCount; i++)
+        {
+            spriteTransforms[i].sprite = null;
+        }
+
+        for (int i = 0; i < activePrimitiveCount; i++)
+        {
+            spriteTransforms[i].sprite = spriteTransforms[i].sprite;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the group in the sprite manager's layer of the object's current layer: it follows a change of the
+    /// object's layer, and joins again after the manager was emptied, instead of being drawn by the wrong camera
+    /// or by none.
+    /// </summary>
+    private void KeepGroupInLayer()
+    {
+        int layer = (int)gameObjectLayer;
+        var group = primitiveGroup;
+        if (group.isManaged && group.layer == layer)
+        {
+            var container = SpriteManager.GetLayer(layer).baseContainer;
+            if ((uint)group.index < (uint)container.Count && ReferenceEquals(container[group.index], group))
+            {
+                return;
+            }
+
+            group.isManaged = false;
+        }
+
+        group.AddToLayer(layer);
+    }
+
+    private bool SetupSpritePrimitive(SpritePlane onPlane, SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, bool first)
+    {
+        node.primitive = pri;
+        var sprite = node.isOverride ? node.overrideSprite : node.sprite;
+        if (!node.visible || (!node.isSpriteValid && !node.isOverride) || sprite is null || sprite.IsDestroyed)
+        {
+            pri.visible = false;
+            if (onPlane == SpritePlane.PlaneXY)
+            {
+                pri.texture = null;
+                pri.texId = 0;
+            }
+
+            return first;
+        }
+
+        calcSortKey(sprite.texID, pri, 0, 0, node.layer, _renderMode, false);
+        float theta = node.rotation * DegreesToRadians, phi = parentRotation * DegreesToRadians;
+        float cosT = MathF.Cos(theta), sinT = MathF.Sin(theta), cosP = MathF.Cos(phi), sinP = MathF.Sin(phi);
+        var corners = sprite.vertices;
+        var positions = pri.position;
+        float z = pri.z;
+        for (int k = 0; k < 4; k++)
+        {
+            float x = corners[k].X, y = corners[k].Y;
+            float sx = node.scale.X * (x - (y * node.shear.Y));
+            float sy = node.scale.Y * (y - (x * node.shear.X));
+            float lx = (node.position.X + (cosT * sx) - (sinT * sy)) * parentScale.X;
+            float ly = (node.position.Y + (cosT * sy) + (sinT * sx)) * parentScale.Y;
+            float wx = (cosP * lx) - (sinP * ly) + parentPosition.X;
+            float wy = (cosP * ly) + (sinP * lx) + parentPosition.Y;
+            positions[k] = onPlane switch
+            {
+                SpritePlane.PlaneXZ => new Vector3(wx, -z, wy),
+                SpritePlane.PlaneZY => new Vector3(-z, wy, wx),
+                _ => new Vector3(wx, wy, z),
+            };
+            if (first)
+            {
+                boundingAABB.position_minx = boundingAABB.position_maxx = wx;
+                boundingAABB.position_miny = boundingAABB.position_maxy = wy;
+                first = false;
+            }
+            else
+            {
+                boundingAABB.position_minx = MathF.Min(boundingAABB.position_minx, wx);
+                boundingAABB.position_maxx = MathF.Max(boundingAABB.position_maxx, wx);
+                boundingAABB.position_miny = MathF.Min(boundingAABB.position_miny, wy);
+                boundingAABB.position_maxy = MathF.Max(boundingAABB.position_maxy, wy);
+            }
+        }
+
+        var tint = color * node.color;
+        var colors = pri.color;
+        colors[0] = (tint * __colorLT).ToColor32();
+        colors[1] = (tint * __colorRT).ToColor32();
+        colors[2] = (tint * __colorRB).ToColor32();
+        colors[3] = (tint * __colorLB).ToColor32();
+        var uvs = sprite.uvs;
+        var primitiveUvs = pri.uv;
+        primitiveUvs[0] = uvs[0];
+        primitiveUvs[1] = uvs[1];
+        primitiveUvs[2] = uvs[2];
+        primitiveUvs[3] = uvs[3];
+        pri.renderMode = _renderMode;
+        pri.texture = sprite.image;
+        pri.texId = sprite.texID;
+        pri.visible = _visible;
+        return first;
+    }
+
+    private void ApplyAnchor(Vector2 origin)
+    {
+        float minx = boundingAABB.position_minx, maxx = boundingAABB.position_maxx;
+        float miny = boundingAABB.position_miny, maxy = boundingAABB.position_maxy;
+        float midx = (minx + maxx) / 2f, midy = (miny + maxy) / 2f;
+        var a = anchor switch
+        {
+            SpriteRendererAnchor.TopLeft => new Vector2(minx, maxy),
+            SpriteRendererAnchor.TopCenter => new Vector2(midx, maxy),
+            SpriteRendererAnchor.TopRight => new Vector2(maxx, maxy),
+            SpriteRendererAnchor.MiddleLeft => new Vector2(minx, midy),
+            SpriteRendererAnchor.MiddleCenter => new Vector2(midx, midy),
+            SpriteRendererAnchor.MiddleRight => new Vector2(maxx, midy),
+            SpriteRendererAnchor.BottomLeft => new Vector2(minx, miny),
+            SpriteRendererAnchor.BottomCenter => new Vector2(midx, miny),
+            SpriteRendererAnchor.BottomRight => new Vector2(maxx, miny),
+            _ => new Vector2(minx + pivot.X, maxy + pivot.Y),
+        };
+        var d = origin - a;
+        anchorOffset = plane switch
+        {
+            SpritePlane.PlaneXZ => new Vector3(d.X, 0, d.Y),
+            SpritePlane.PlaneZY => new Vector3(0, d.Y, d.X),
+            _ => new Vector3(d.X, d.Y, 0),
+        };
+        for (int i = 0; i < activePrimitiveCount; i++)
+        {
+            var positions = primitives[i].position;
+            positions[0] += anchorOffset;
+            positions[1] += anchorOffset;
+            positions[2] += anchorOffset;
+            positions[3] += anchorOffset;
+        }
+
+        boundingAABB.position_minx += d.X;
+        boundingAABB.position_maxx += d.X;
+        boundingAABB.position_miny += d.Y;
+        boundingAABB.position_maxy += d.Y;
+    }
+
+    private Vector2 ToPlane(Vector3 v) => plane switch
+    {
+        SpritePlane.PlaneXZ => new Vector2(v.X, v.Z),
+        SpritePlane.PlaneZY => new Vector2(v.Z, v.Y),
+        _ => new Vector2(v.X, v.Y),
+    };
+
+    private void OwnPass()
+    {
+        if (!isUpdated)
+        {
+            Apply();
+        }
+
+        isUpdated = false;
+    }
+
+    /// <summary>An override sprite kept for a detached node: the full-path hash of its component and the sprite.</summary>
+    public sealed class OverrideSprite(int pathHash, Sprite sprite)
+    {
+        public int pathHash = pathHash;
+
+        public Sprite sprite = sprite;
+    }
+}
