@@ -6,8 +6,8 @@ namespace Evlin.Content;
 /// </summary>
 public static class UISpriteNames
 {
-    /// <summary>The atlas of the panels.</summary>
-    public const string PanelAtlas = "atlases/panels";
+    /// <summary>The atlas of the panels (assets/atlases/panels.json and its page).</summary>
+    public const string PanelAtlas = "panels";
 
     /// <summary>The darkened screen behind a modal panel.</summary>
     public const string Dim = "panel_dim";
