@@ -183,7 +183,7 @@ public sealed class DataToolTests : IDisposable
 
     [Theory]
     [InlineData(new string[0], Program.BadUsage, "Usage")]
-    [InlineData(new[] { "validate" }, Program.BadUsage, "Unknown command \"validate\"")]
+    [InlineData(new[] { "compile" }, Program.BadUsage, "Unknown command \"compile\"")]
     [InlineData(new[] { "encrypt" }, Program.BadUsage, "give exactly one source file")]
     [InlineData(new[] { "encrypt", "a.txt", "--colour", "red" }, Program.BadUsage, "unknown option --colour")]
     [InlineData(new[] { "decrypt", "a.dat", "--out" }, Program.BadUsage, "needs a value")]

@@ -30,6 +30,14 @@ internal sealed class DataToolContext
     public string SettingsPath => Resolve(Arguments.Option("settings")
         ?? Path.Combine(AppContext.BaseDirectory, "assets", GameSettings.FileName));
 
+    /// <summary>The full path of the folder named by option <paramref name="option"/>, else of <paramref name="fallback"/>.</summary>
+    /// <exception cref="DataToolException">The folder does not exist.</exception>
+    public string Folder(string option, string fallback)
+    {
+        string path = Resolve(Arguments.Option(option) ?? fallback);
+        return Directory.Exists(path) ? path : throw DataToolException.Input($"folder not found: {path}");
+    }
+
     /// <summary>The full path of the one input file.</summary>
     /// <exception cref="DataToolException">It is not given or does not exist.</exception>
     public string InputFile(string what)

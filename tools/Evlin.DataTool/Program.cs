@@ -1,8 +1,9 @@
 namespace Evlin.DataTool;
 
 /// <summary>
-/// The data tool: enciphers the plain sources of the game's data tables into the files the game loads, and deciphers
-/// them back. Each subcommand is one <see cref="IDataToolCommand"/> in <see cref="commands"/>.
+/// The data tool: enciphers the plain sources of the game's data tables into the files the game loads, deciphers
+/// them back, checks them against the rules of the game's data and works out the campaign's balance. Each subcommand is one <see cref="IDataToolCommand"/> in
+/// <see cref="commands"/>.
 /// </summary>
 public static class Program
 {
@@ -15,7 +16,11 @@ public static class Program
     /// <summary>Exit code when the command line is wrong.</summary>
     public const int BadUsage = 2;
 
-    private static readonly IDataToolCommand[] commands = [new EncryptCommand(), new DecryptCommand()];
+    /// <summary>Exit code when the data breaks a rule of the game (validate, encrypt-all).</summary>
+    public const int RulesBroken = 3;
+
+    private static readonly IDataToolCommand[] commands =
+        [new EncryptCommand(), new DecryptCommand(), new ValidateCommand(), new EncryptAllCommand(), new BalanceCommand()];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Environment.CurrentDirectory);
 

@@ -1,0 +1,38 @@
+namespace Spritework;
+
+/// <summary>The sub-layer given to the renderer node made for a clip component.</summary>
+public enum SpriteAnimationComponentLayer
+{
+    Layer0 = 0,
+    Layer1 = 1,
+    Layer2 = 2,
+    Layer3 = 3,
+    Layer4 = 4,
+    Layer5 = 5,
+    Layer6 = 6,
+    Layer7 = 7,
+    Layer8 = 8,
+    Layer9 = 9,
+    Layer10 = 10,
+    Layer11 = 11,
+    Layer12 = 12,
+    Layer13 = 13,
+    Layer14 = 14,
+    Layer15 = 15,
+    Layer16 = 16,
+    Layer17 = 17,
+    Layer18 = 18,
+    Layer19 = 19,
+    Layer20 = 20,
+    Layer21 = 21,
+    Layer22 = 22,
+    Layer23 = 23,
+    Layer24 = 24,
+    Layer25 = 25,
+    Layer26 = 26,
+    Layer27 = 27,
+    Layer28 = 28,
+    Layer29 = 29,
+    Layer30 = 30,
+    Layer31 = 31,
+}
