@@ -12,6 +12,7 @@ public static class TestSceneList
     public const string Quit = "quit";
     public const string Allocations = "allocations";
     public const string SpriteAnimation = "sprite-animation";
+    public const string SpriteLayers = "sprite-layers";
 
     public static void Register(GameHost host)
     {
@@ -24,6 +25,7 @@ public static class TestSceneList
         host.Scenes.Add(Quit, QuitScene.Build);
         host.Scenes.Add(Allocations, AllocationScene.Build);
         host.Scenes.Add(SpriteAnimation, SpriteAnimationScene.Build);
+        host.Scenes.Add(SpriteLayers, SpriteLayersScene.Build);
         UiFlowScenes.Register(host);
     }
 }
