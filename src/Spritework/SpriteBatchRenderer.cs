@@ -395,9 +395,31 @@ public class SpriteBatchRenderer : Behaviour
             }
 
             int corners = 4 * p.size;
-            Array.Copy(p.position, 0, vertices, vertexBase, corners);
-            Array.Copy(p.uv, 0, uvs, vertexBase, corners);
-            Array.Copy(p.color, 0, colors, vertexBase, corners);
+            if (corners == 4)
+            {
+                // One quad, as every renderer node is: four plain copies beat three array copies.
+                var position = p.position;
+                var uv = p.uv;
+                var color = p.color;
+                vertices[vertexBase] = position[0];
+                vertices[vertexBase + 1] = position[1];
+                vertices[vertexBase + 2] = position[2];
+                vertices[vertexBase + 3] = position[3];
+                uvs[vertexBase] = uv[0];
+                uvs[vertexBase + 1] = uv[1];
+                uvs[vertexBase + 2] = uv[2];
+                uvs[vertexBase + 3] = uv[3];
+                colors[vertexBase] = color[0];
+                colors[vertexBase + 1] = color[1];
+                colors[vertexBase + 2] = color[2];
+                colors[vertexBase + 3] = color[3];
+            }
+            else
+            {
+                Array.Copy(p.position, 0, vertices, vertexBase, corners);
+                Array.Copy(p.uv, 0, uvs, vertexBase, corners);
+                Array.Copy(p.color, 0, colors, vertexBase, corners);
+            }
             triangles += 2 * p.size;
             vertexBase += corners;
         }

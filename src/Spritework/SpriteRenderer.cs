@@ -140,6 +140,10 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
 
     private bool _visible = true;
     private bool sortByDepth;
+    private bool cornersWhite;
+    private float cachedParentRotation;
+    private float cachedCos = 1;
+    private float cachedSin;
 
     /// <summary>Whether the renderer is drawn at all. Hiding takes effect at once; showing again at the next layout pass.</summary>
     public bool visible
@@ -340,21 +344,23 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
 
         var lossy = commitToSceneManager ? t.LossyScale : Vector3.One;
         var parentScale = scaleFactor * localScale * new Vector2(lossy.X, lossy.Y);
+        // Most objects are not turned: their angles are zero without working them out of the rotation.
+        var euler = commitToSceneManager && t.Rotation != Quaternion.Identity ? t.EulerAngles : Vector3.Zero;
         Vector2 p;
         float angle;
         switch (plane)
         {
             case SpritePlane.PlaneXZ:
                 p = new Vector2(pos.X, pos.Z);
-                angle = -((commitToSceneManager ? t.EulerAngles.Y : 0) + localRotation);
+                angle = -(euler.Y + localRotation);
                 break;
             case SpritePlane.PlaneZY:
                 p = new Vector2(pos.Z, pos.Y);
-                angle = -((commitToSceneManager ? t.EulerAngles.X : 0) + localRotation);
+                angle = -(euler.X + localRotation);
                 break;
             default:
                 p = new Vector2(pos.X, pos.Y);
-                angle = (commitToSceneManager ? t.EulerAngles.Z : 0) + localRotation;
+                angle = euler.Z + localRotation;
                 break;
         }
 
@@ -366,6 +372,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
 
         bool first = true;
         int layer = (int)gameObjectLayer;
+        cornersWhite = __colorLT == Color.White && __colorRT == Color.White && __colorRB == Color.White && __colorLB == Color.White;
         for (int i = 0; i < activePrimitiveCount; i++)
         {
             var node = spriteTransforms[i];
@@ -705,8 +712,23 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         calcSortKey(sprite.texID, pri, 0, 0, node.layer, _renderMode, false);
-        float theta = node.rotation * DegreesToRadians, phi = parentRotation * DegreesToRadians;
-        float cosT = MathF.Cos(theta), sinT = MathF.Sin(theta), cosP = MathF.Cos(phi), sinP = MathF.Sin(phi);
+        // The parent's angle is the same for every node of a pass: its sine and cosine are worked out once.
+        if (parentRotation != cachedParentRotation)
+        {
+            float phi = parentRotation * DegreesToRadians;
+            cachedParentRotation = parentRotation;
+            cachedCos = MathF.Cos(phi);
+            cachedSin = MathF.Sin(phi);
+        }
+
+        float cosP = cachedCos, sinP = cachedSin;
+        float cosT = 1, sinT = 0;
+        if (node.rotation != 0)
+        {
+            float theta = node.rotation * DegreesToRadians;
+            (sinT, cosT) = MathF.SinCos(theta);
+        }
+
         var corners = sprite.vertices;
         var positions = pri.position;
         float z = pri.z;
@@ -742,10 +764,18 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
 
         var tint = color * node.color;
         var colors = pri.color;
-        colors[0] = (tint * __colorLT).ToColor32();
-        colors[1] = (tint * __colorRT).ToColor32();
-        colors[2] = (tint * __colorRB).ToColor32();
-        colors[3] = (tint * __colorLB).ToColor32();
+        if (tint == Color.White && cornersWhite)
+        {
+            // The usual case, untinted: no rounding of sixteen channels.
+            colors[0] = colors[1] = colors[2] = colors[3] = Color32.White;
+        }
+        else
+        {
+            colors[0] = (tint * __colorLT).ToColor32();
+            colors[1] = (tint * __colorRT).ToColor32();
+            colors[2] = (tint * __colorRB).ToColor32();
+            colors[3] = (tint * __colorLB).ToColor32();
+        }
         var uvs = sprite.uvs;
         var primitiveUvs = pri.uv;
         primitiveUvs[0] = uvs[0];

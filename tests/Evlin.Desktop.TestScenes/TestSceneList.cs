@@ -1,3 +1,4 @@
+using Evlin.Content;
 using Evlin.Platform;
 
 namespace Evlin.Desktop.TestScenes;
@@ -11,14 +12,20 @@ public static class TestSceneList
     public const string Quit = "quit";
     public const string Allocations = "allocations";
     public const string SpriteAnimation = "sprite-animation";
+    public const string SpriteLayers = "sprite-layers";
 
     public static void Register(GameHost host)
     {
+        // Scene changes go through the loader, which must be scene 0; every test names the scene it starts in.
+        LoaderScene.Register(host);
+        PanelTemplates.Register(host);
         host.Scenes.Add(RenderModes, RenderModesScene.Build);
         host.Scenes.Add(Input, InputScene.Build);
         host.Scenes.Add(Audio, AudioScene.Build);
         host.Scenes.Add(Quit, QuitScene.Build);
         host.Scenes.Add(Allocations, AllocationScene.Build);
         host.Scenes.Add(SpriteAnimation, SpriteAnimationScene.Build);
+        host.Scenes.Add(SpriteLayers, SpriteLayersScene.Build);
+        UiFlowScenes.Register(host);
     }
 }

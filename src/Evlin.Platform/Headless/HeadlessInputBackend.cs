@@ -12,6 +12,7 @@ public sealed class HeadlessInputBackend : IInputBackend
     private bool tapped;
     private KeyCode tappedKey;
     private string typed = "";
+    private float scroll;
 
     /// <summary>Puts the pointer down at a screen point (pixels, origin bottom-left) from the next frame.</summary>
     public void Press(float px, float py)
@@ -46,6 +47,9 @@ public sealed class HeadlessInputBackend : IInputBackend
 
     public void Type(string text) => typed += text;
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> within the next frame.</summary>
+    public void Scroll(float notches) => scroll += notches;
+
     public void Poll(InputSnapshot into)
     {
         into.PointerHeld = pointerHeld;
@@ -53,6 +57,7 @@ public sealed class HeadlessInputBackend : IInputBackend
         into.PointerY = y;
         into.PointerTapped = tapped;
         into.TypedText = typed;
+        into.ScrollDelta = scroll;
         into.TappedKey = tappedKey;
         foreach (var key in AllKeys)
         {
@@ -62,5 +67,6 @@ public sealed class HeadlessInputBackend : IInputBackend
         tapped = false;
         tappedKey = KeyCode.None;
         typed = "";
+        scroll = 0;
     }
 }

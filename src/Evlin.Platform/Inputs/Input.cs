@@ -11,6 +11,8 @@ public static class Input
 
     public static string InputString => State.InputString;
 
+    public static float MouseScrollDelta => State.MouseScrollDelta;
+
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -19,6 +19,9 @@ public sealed class InputSnapshot
 
     public string TypedText { get; set; } = "";
 
+    /// <summary>How far the mouse wheel turned since the last frame (notches; positive away from the player).</summary>
+    public float ScrollDelta { get; set; }
+
     public bool IsKeyHeld(KeyCode key) => keys[(int)key];
 
     public void SetKey(KeyCode key, bool held) => keys[(int)key] = held;
@@ -33,6 +36,7 @@ public sealed class InputSnapshot
         other.PointerY = PointerY;
         other.PointerTapped = PointerTapped;
         other.TypedText = TypedText;
+        other.ScrollDelta = ScrollDelta;
         other.TappedKey = TappedKey;
         Array.Copy(keys, other.keys, keys.Length);
     }

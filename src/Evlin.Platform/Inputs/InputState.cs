@@ -17,6 +17,9 @@ public sealed class InputState
     /// <summary>Text typed since the last frame.</summary>
     public string InputString => now.TypedText;
 
+    /// <summary>How far the mouse wheel turned since the last frame.</summary>
+    public float MouseScrollDelta => now.ScrollDelta;
+
     /// <summary>1 while the pointer is down and in the frame it is released, else 0.</summary>
     public int TouchCount => now.PointerHeld || GetMouseButtonUp(0) ? 1 : 0;
 
@@ -54,6 +57,7 @@ public sealed class InputState
         now.CopyTo(before);
         now.PointerTapped = false;
         now.TypedText = "";
+        now.ScrollDelta = 0;
         now.TappedKey = KeyCode.None;
         backend.Poll(now);
     }
