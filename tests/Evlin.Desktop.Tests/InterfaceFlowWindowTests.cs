@@ -72,13 +72,14 @@ public sealed class InterfaceFlowWindowTests : IDisposable
 
         // The question: the box's frame over the dimmed room, and its OK button.
         var box = Shot("box");
-        AssertNear(box, 533 + 270, 320 - 130, Blend(UIArt.FrameColor.ToColor32(), Darken(UiFlowScenes.RoomColor, UIArt.DimColor.A), UIArt.FrameColor.A), "box frame");
+        // Inside the frame, clear of its drawn rim and rounded corners (the frame's picture is tinted by its colour).
+        AssertNear(box, 533 + 200, 320 - 60, Blend(UIArt.FrameColor.ToColor32(), Darken(UiFlowScenes.RoomColor, UIArt.DimColor.A), UIArt.FrameColor.A), "box frame");
         AssertNear(box, 40, 40, Darken(UiFlowScenes.RoomColor, UIArt.DimColor.A), "dimmed room");
         AssertNear(box, 533 - 60, 410, UIArt.YesColor.ToColor32(), "OK button");
 
         // After: the room alone, the box gone.
         var after = Shot("after");
-        AssertNear(after, 533 + 270, 320 - 130, UiFlowScenes.RoomColor, "room where the box was");
+        AssertNear(after, 533 + 200, 320 - 60, UiFlowScenes.RoomColor, "room where the box was");
         AssertNear(after, 533 - 60, 410, UiFlowScenes.RoomColor, "room where OK was");
     }
 

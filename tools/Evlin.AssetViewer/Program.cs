@@ -5,4 +5,5 @@ return DesktopProgram.Run(args, host =>
 {
     ContactSheetScene.Register(host);
     PropsSheetScene.Register(host);
+    PanelSheetScene.Register(host);
 });

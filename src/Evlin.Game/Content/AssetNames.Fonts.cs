@@ -18,10 +18,13 @@ public static partial class AssetNames
         /// <summary>Headings and captions (46 px).</summary>
         public const string Title = "title";
 
+        /// <summary>The panel templates' font (28 px; the interface reads it as "fonts/main").</summary>
+        public const string Main = "main";
+
         /// <summary>The licence of the font the glyphs were drawn from.</summary>
         public const string License = "fonts/DejaVu-LICENSE.txt";
 
-        public static IEnumerable<string> All() => [Label, Small, Number, Title];
+        public static IEnumerable<string> All() => [Label, Small, Number, Title, Main];
 
         /// <summary>The resource path of a font's descriptor.</summary>
         public static string Path(string font) => "fonts/" + font;

@@ -12,7 +12,7 @@ public static partial class AssetNames
     {
         public static readonly string[] All =
         [
-            "army", "effects", "field", "hero", "hud", "mobs_a", "mobs_b", "props", "train", "ui",
+            "army", "effects", "field", "hero", "hud", "mobs_a", "mobs_b", UISpriteNames.PanelAtlas, "props", "train", "ui",
             Pictures.LogoAtlas, Pictures.TitleAtlas, Pictures.LobbyAtlas,
             "pic_prologue00", "pic_prologue01", "pic_prologue02", "pic_prologue03",
             "pic_ending00", "pic_ending01", "pic_ending02", "pic_ending03", "pic_ending04", "pic_ending05", Pictures.EndingTextAtlas,
@@ -207,6 +207,31 @@ public static partial class AssetNames
             public static IEnumerable<string> All() => [Sky, Mountains, Hills, Ground, .. Clouds, .. Dressing];
         }
 
+        /// <summary>The panel templates' pictures (their own atlas, drawn in greys for the templates to tint).</summary>
+        public static readonly string[] PanelSprites = [UISpriteNames.Dim, UISpriteNames.MessageBoxFrame, UISpriteNames.ButtonYes, UISpriteNames.ButtonNo];
+
+        /// <summary>
+        /// Nine-slice borders (left, bottom, right, top, in pixels of the picture) of the pictures meant to be
+        /// stretched: hand them to the interface atlas so frames and buttons keep their corners.
+        /// </summary>
+        public static readonly IReadOnlyDictionary<string, (int Left, int Bottom, int Right, int Top)> Borders = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal)
+        {
+            [UISpriteNames.MessageBoxFrame] = (30, 30, 30, 30),
+            [UISpriteNames.ButtonYes] = (24, 22, 24, 22),
+            [UISpriteNames.ButtonNo] = (24, 22, 24, 22),
+            [Ui.Panel] = (40, 40, 40, 40),
+            [Ui.PanelDark] = (40, 40, 40, 40),
+            [Ui.Row] = (24, 24, 24, 24),
+            [Ui.ButtonBlue] = (24, 24, 24, 24),
+            [Ui.ButtonGreen] = (24, 24, 24, 24),
+            [Ui.ButtonRed] = (24, 24, 24, 24),
+            [Ui.ButtonGold] = (24, 24, 24, 24),
+            [Ui.ButtonGrey] = (24, 24, 24, 24),
+            [Ui.Input] = (12, 12, 12, 12),
+            [Hud.Window] = (40, 40, 40, 40),
+            [Hud.TutorialBubble] = (32, 40, 32, 32),
+        };
+
         /// <summary>Every sprite name above, in a fixed order.</summary>
         public static IEnumerable<string> All()
         {
@@ -251,7 +276,7 @@ public static partial class AssetNames
             yield return Shadow;
             yield return Arrow;
             yield return ArrowStrong;
-            foreach (var n in Hud.All().Concat(Ui.All()).Concat(Field.All()).Concat(Pictures.All()))
+            foreach (var n in Hud.All().Concat(Ui.All()).Concat(Field.All()).Concat(Pictures.All()).Concat(PanelSprites))
             {
                 yield return n;
             }

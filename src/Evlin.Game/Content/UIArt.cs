@@ -60,7 +60,7 @@ public static class UIArt
             string atlasFile = SpriteAtlasLoader.Folder + "/" + UISpriteNames.PanelAtlas + ".json";
             if (store.Exists(atlasFile) && SpriteAtlasLoader.Load(store, UISpriteNames.PanelAtlas) is { } atlas)
             {
-                Atlas = SpriteworkAtlas.ToUIAtlas(atlas);
+                Atlas = SpriteworkAtlas.ToUIAtlas(atlas, AssetNames.Sprites.Borders);
             }
         }
 

@@ -86,6 +86,7 @@ public sealed class ArtBook
         Parallel.For(0, 2, i => uiParts[i] = (i == 0 ? ui.Hud() : ui.Lobby()).ToList());
         book.AddSprites("hud", uiParts[0]);
         book.AddSprites("ui", uiParts[1]);
+        book.AddSprites(Evlin.Content.UISpriteNames.PanelAtlas, Ui.UiArt.Panels());
 
         book.AddClips(Props.DefenceArt.Clips());
         book.AddClips(Props.ItemArt.Clips());

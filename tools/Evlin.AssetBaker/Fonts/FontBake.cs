@@ -20,6 +20,7 @@ public static class FontBake
         new(AssetNames.Fonts.Small, 17, 1.6, false),
         new(AssetNames.Fonts.Number, 34, 3, true),
         new(AssetNames.Fonts.Title, 46, 3.5, true),
+        new(AssetNames.Fonts.Main, 28, 2.4, true),
     ];
 
     public static void Bake(AssetOutput output)

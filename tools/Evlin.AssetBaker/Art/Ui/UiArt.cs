@@ -77,6 +77,23 @@ public sealed class UiArt
         yield return Bubble();
     }
 
+    /// <summary>
+    /// The panel templates' own atlas: the dimmed screen, the message box's frame and its two buttons. The
+    /// templates tint these pictures with their colours, so they are drawn in greys (shading and gloss only).
+    /// </summary>
+    public static IEnumerable<SpriteArt> Panels()
+    {
+        yield return Flat(Evlin.Content.UISpriteNames.Dim, Rgba.White);
+        var frame = new Canvas(128, 128);
+        var ink = new Ink(frame, 3) { OutlineColor = Rgba.Hex("#3a3a3a") };
+        ink.Body(new Shape().RoundRect(3, 3, 122, 122, 22), Rgba.Hex("#bdbdbd"), 0.5).Flush();
+        frame.Fill(new Shape().RoundRect(12, 12, 104, 104, 14), Paint.Vertical(12, Rgba.Hex("#f4f4f4"), 116, Rgba.Hex("#dcdcdc")));
+        frame.Fill(Mask.Of(new Shape().RoundRect(12, 12, 104, 104, 14), 128, 128).Minus(Mask.Of(new Shape().RoundRect(15, 15, 98, 98, 12), 128, 128)), Rgba.Hex("#8a8a8a"));
+        yield return UiKit.Centered(Evlin.Content.UISpriteNames.MessageBoxFrame, frame);
+        yield return UiKit.Button(Evlin.Content.UISpriteNames.ButtonYes, 128, 56, Rgba.Hex("#e8e8e8"));
+        yield return UiKit.Button(Evlin.Content.UISpriteNames.ButtonNo, 128, 56, Rgba.Hex("#e8e8e8"));
+    }
+
     /// <summary>The lobby's, panels' and title's sprites.</summary>
     public IEnumerable<SpriteArt> Lobby()
     {
