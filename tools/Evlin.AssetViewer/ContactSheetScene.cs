@@ -96,9 +96,26 @@ public static class ContactSheetScene
         }
     }
 
-    /// <summary>Plays the unit's clip again whenever a one-shot clip has ended, so every cell keeps moving.</summary>
+    /// <summary>
+    /// Plays the unit's clip again whenever a one-shot clip has ended, so every cell keeps moving, and writes each
+    /// event the clip raises ("A03 StartAttack 0"), so a run shows the events arrive through the engine.
+    /// </summary>
     private sealed class Replay : Behaviour
     {
+        public void StartAttack(SpriteAnimationEvent e) => Write(e);
+
+        public void EndAttack(SpriteAnimationEvent e) => Write(e);
+
+        public void EndDamage(SpriteAnimationEvent e) => Write(e);
+
+        public void EndDown(SpriteAnimationEvent e) => Write(e);
+
+        public void StartSkill(SpriteAnimationEvent e) => Write(e);
+
+        public void EndSkill(SpriteAnimationEvent e) => Write(e);
+
+        private void Write(SpriteAnimationEvent e) => Console.Out.WriteLine($"event {SceneObject.Name} {e.functionName} {e.intParameter}");
+
         protected override void Update()
         {
             var animation = GetComponent<SpriteAnimation>();
