@@ -112,41 +112,23 @@ public static partial class BattleTables
 
     /// <summary>The enemy kinds of the enemy table's text (row k is the kind of template "prefabs/mob{k:00}@2x").</summary>
     /// <exception cref="TableFormatException">A cell does not parse.</exception>
-    public static List<UnitStatRow> ParseEnemies(string text)
-    {
-        var grid = CSVReader.SplitCsvGrid(text);
-        var rows = new List<UnitStatRow>();
-        foreach (int y in DataRows(grid))
-        {
-            rows.Add(new UnitStatRow
-            {
-                m_no = Int(grid, 0, y),
-                m_name = grid[1, 0] ?? "",
-                m_speed = Int(grid, 2, y),
-                m_range = Int(grid, 3, y),
-                m_param4 = Float(grid, 4, y),
-                m_atk = Int(grid, 5, y),
-                m_hp = Int(grid, 6, y),
-                m_param7 = Int(grid, 7, y),
-                m_param8 = Int(grid, 8, y),
-                m_blowed = Int(grid, 9, y),
-                m_blowatk = Int(grid, 10, y),
-                m_healthpos = Float(grid, 11, y),
-            });
-        }
-
-        return rows;
-    }
+    public static List<UnitStatRow> ParseEnemies(string text) => ParseUnits(text, hasColumns7And8: true);
 
     /// <summary>The army units of the army table's text (row k is the unit of template "prefabs/army{k:00}@2x").</summary>
     /// <exception cref="TableFormatException">A cell does not parse.</exception>
-    public static List<UnitStatRow> ParseArmies(string text)
+    public static List<UnitStatRow> ParseArmies(string text) => ParseUnits(text, hasColumns7And8: false);
+
+    /// <summary>
+    /// The rows of a unit table. Both tables start with the same seven columns; the enemy table then holds two kept
+    /// columns (7 and 8) that the army table does not, so the knock-back columns stand two places further on.
+    /// </summary>
+    private static List<UnitStatRow> ParseUnits(string text, bool hasColumns7And8)
     {
         var grid = CSVReader.SplitCsvGrid(text);
         var rows = new List<UnitStatRow>();
         foreach (int y in DataRows(grid))
         {
-            rows.Add(new UnitStatRow
+            var row = new UnitStatRow
             {
                 m_no = Int(grid, 0, y),
                 m_name = grid[1, 0] ?? "",
@@ -155,10 +137,19 @@ public static partial class BattleTables
                 m_param4 = Float(grid, 4, y),
                 m_atk = Int(grid, 5, y),
                 m_hp = Int(grid, 6, y),
-                m_blowed = Int(grid, 7, y),
-                m_blowatk = Int(grid, 8, y),
-                m_healthpos = Float(grid, 9, y),
-            });
+            };
+            int x = 7;
+            if (hasColumns7And8)
+            {
+                row.m_param7 = Int(grid, 7, y);
+                row.m_param8 = Int(grid, 8, y);
+                x = 9;
+            }
+
+            row.m_blowed = Int(grid, x, y);
+            row.m_blowatk = Int(grid, x + 1, y);
+            row.m_healthpos = Float(grid, x + 2, y);
+            rows.Add(row);
         }
 
         return rows;

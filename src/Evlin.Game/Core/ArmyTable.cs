@@ -37,20 +37,8 @@ public sealed class ArmyTable
     /// <exception cref="TableFormatException">The table is broken; nothing is kept, and the next use reads it again.</exception>
     /// <exception cref="FormatException">The resource is not enciphered text.</exception>
     /// <exception cref="System.Security.Cryptography.CryptographicException">The resource was enciphered with another key.</exception>
-    public static ArmyTable Instance
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (!loaded.TryGetValue(host, out var table))
-            {
-                table = FromText(DataTableText.Load(ResourcePath));
-                loaded.AddOrUpdate(host, table);
-            }
-
-            return table;
-        }
-    }
+    public static ArmyTable Instance =>
+        loaded.GetValue(GameHost.Current, static _ => FromText(DataTableText.Load(ResourcePath)));
 
     /// <summary>Reads the deciphered text of the table. Null or a text without rows gives a table without entries.</summary>
     /// <exception cref="TableFormatException">A cell is not a whole number.</exception>
@@ -67,55 +55,27 @@ public sealed class ArmyTable
 
     private void Load(List<UpgradeRow> rows)
     {
-        var attacks = new List<int>();
-        var healths = new List<int>();
-        var costs = new List<int>();
         var entry = new ArmyInfo();
-        int previousType = 0;
-        int rowsOfType = 0;
-        UpgradeRow lastOfType = default;
-        foreach (var row in rows)
-        {
-            if (row.Type == previousType)
+        UpgradeTableSteps.Walk(
+            rows,
+            header: row => UpgradeTableSteps.Header(entry, row),
+            flush: (_, rowsOfType) =>
             {
-                UpgradeTableSteps.Header(entry, row.Lv, row.UnlockWave, row.Mode);
-            }
-            else
-            {
-                Flush(ref entry, attacks, healths, costs, rowsOfType, lastOfType);
-                rowsOfType = 0;
-            }
+                // A one-level unit never runs the header step on its own row: it takes that row's unlock wave here and
+                // one level in normal mode. The row is the type's own last row, also for the last type of the file, so
+                // a one-level unit at the end of the table does not take the unlock wave of the unit before it.
+                if (rowsOfType.Count < 2)
+                {
+                    UpgradeTableSteps.Header(entry, rowsOfType.Count > 0 ? rowsOfType[^1] : default);
+                    entry.NormalCount = 1;
+                }
 
-            attacks.Add(row.AttackPoint);
-            healths.Add(row.HealthPoint);
-            costs.Add(row.Cost);
-            previousType = row.Type;
-            rowsOfType++;
-            lastOfType = row;
-        }
-
-        if (rows.Count > 0)
-        {
-            Flush(ref entry, attacks, healths, costs, rowsOfType, lastOfType);
-        }
-    }
-
-    private void Flush(ref ArmyInfo entry, List<int> attacks, List<int> healths, List<int> costs, int rowsOfType, in UpgradeRow lastOfType)
-    {
-        // A one-level unit never runs the header step on its own row: it takes that row's unlock wave here and one level
-        // in normal mode. The row is the type's own last row, also for the last type of the file, so a one-level unit
-        // at the end of the table does not take the unlock wave of the unit before it.
-        if (rowsOfType < 2)
-        {
-            UpgradeTableSteps.Header(entry, lastOfType.Lv, lastOfType.UnlockWave, lastOfType.Mode);
-            entry.NormalCount = 1;
-        }
-
-        entry.SetLevels(attacks, healths, costs);
-        Entries.Add(entry);
-        attacks.Clear();
-        healths.Clear();
-        costs.Clear();
-        entry = new ArmyInfo();
+                entry.SetLevels(
+                    UpgradeTableSteps.Column(rowsOfType, static row => row.AttackPoint),
+                    UpgradeTableSteps.Column(rowsOfType, static row => row.HealthPoint),
+                    UpgradeTableSteps.Column(rowsOfType, static row => row.Cost));
+                Entries.Add(entry);
+                entry = new ArmyInfo();
+            });
     }
 }

@@ -47,20 +47,8 @@ public sealed class EvlinTable
     /// <exception cref="TableFormatException">The table is broken; nothing is kept, and the next use reads it again.</exception>
     /// <exception cref="FormatException">The resource is not enciphered text.</exception>
     /// <exception cref="System.Security.Cryptography.CryptographicException">The resource was enciphered with another key.</exception>
-    public static EvlinTable Instance
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (!loaded.TryGetValue(host, out var table))
-            {
-                table = FromText(DataTableText.Load(ResourcePath));
-                loaded.AddOrUpdate(host, table);
-            }
-
-            return table;
-        }
-    }
+    public static EvlinTable Instance =>
+        loaded.GetValue(GameHost.Current, static _ => FromText(DataTableText.Load(ResourcePath)));
 
     /// <summary>
     /// Reads the deciphered text of the table. Null or a text without rows gives the empty table.
@@ -79,37 +67,21 @@ public sealed class EvlinTable
 
     private void Load(List<UpgradeRow> rows)
     {
-        var points = new List<int>();
-        var costs = new List<int>();
-        int previousType = 0;
+        // The entries are indexed by the row's type: a type outside the nine entries is a broken table, not a write
+        // past the end.
         foreach (var row in rows)
         {
-            // The entries are indexed by the row's type: a type outside the nine entries is a broken table, not a
-            // write past the end.
             if (row.Type is < 0 or >= EntryCount)
             {
                 throw new TableFormatException($"type {row.Type} is not one of the heroine's entries 0 to 8", row.Number, "Type");
             }
-
-            if (row.Type == previousType)
-            {
-                UpgradeTableSteps.Header(Entries[row.Type], row);
-            }
-            else
-            {
-                Entries[previousType].SetLevels(points, costs);
-                points.Clear();
-                costs.Clear();
-            }
-
-            points.Add(row.Point);
-            costs.Add(row.Cost);
-            previousType = row.Type;
         }
 
-        if (rows.Count > 0)
-        {
-            Entries[previousType].SetLevels(points, costs);
-        }
+        UpgradeTableSteps.Walk(
+            rows,
+            header: row => UpgradeTableSteps.Header(Entries[row.Type], row),
+            flush: (type, rowsOfType) => Entries[type].SetLevels(
+                UpgradeTableSteps.Column(rowsOfType, static row => row.Point),
+                UpgradeTableSteps.Column(rowsOfType, static row => row.Cost)));
     }
 }

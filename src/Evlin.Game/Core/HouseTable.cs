@@ -28,20 +28,8 @@ public sealed class HouseTable
     /// <exception cref="TableFormatException">The table is broken; nothing is kept, and the next use reads it again.</exception>
     /// <exception cref="FormatException">The resource is not enciphered text.</exception>
     /// <exception cref="System.Security.Cryptography.CryptographicException">The resource was enciphered with another key.</exception>
-    public static HouseTable Instance
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (!loaded.TryGetValue(host, out var table))
-            {
-                table = FromText(DataTableText.Load(ResourcePath));
-                loaded.AddOrUpdate(host, table);
-            }
-
-            return table;
-        }
-    }
+    public static HouseTable Instance =>
+        loaded.GetValue(GameHost.Current, static _ => FromText(DataTableText.Load(ResourcePath)));
 
     /// <summary>Reads the deciphered text of the table. Null or a text without rows gives a table without entries.</summary>
     /// <exception cref="TableFormatException">A cell is not a whole number.</exception>
@@ -58,42 +46,24 @@ public sealed class HouseTable
 
     private void Load(List<UpgradeRow> rows)
     {
-        var points = new List<int>();
-        var costs = new List<int>();
         var entry = new UpgradeEntry();
-        int previousType = 0;
-        foreach (var row in rows)
-        {
-            if (row.Type == previousType)
+        UpgradeTableSteps.Walk(
+            rows,
+            header: row =>
             {
                 UpgradeTableSteps.Header(entry, row);
                 if (row.Type == BreadStoreType)
                 {
                     entry.NormalCount = 3;
                 }
-            }
-            else
+            },
+            flush: (_, rowsOfType) =>
             {
-                Flush(ref entry, points, costs);
-            }
-
-            points.Add(row.Point);
-            costs.Add(row.Cost);
-            previousType = row.Type;
-        }
-
-        if (rows.Count > 0)
-        {
-            Flush(ref entry, points, costs);
-        }
-    }
-
-    private void Flush(ref UpgradeEntry entry, List<int> points, List<int> costs)
-    {
-        entry.SetLevels(points, costs);
-        Entries.Add(entry);
-        points.Clear();
-        costs.Clear();
-        entry = new UpgradeEntry();
+                entry.SetLevels(
+                    UpgradeTableSteps.Column(rowsOfType, static row => row.Point),
+                    UpgradeTableSteps.Column(rowsOfType, static row => row.Cost));
+                Entries.Add(entry);
+                entry = new UpgradeEntry();
+            });
     }
 }

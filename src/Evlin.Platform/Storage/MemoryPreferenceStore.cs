@@ -15,24 +15,17 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => map.TryGet(key, out _);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        map.TryGet(key, out var value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => map.GetInt(key, defaultValue);
 
-    public void SetInt(string key, int value) => map.Set(key, PreferenceValue.FromInt(value));
+    public void SetInt(string key, int value) => map.SetInt(key, value);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        map.TryGet(key, out var value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => map.GetFloat(key, defaultValue);
 
-    public void SetFloat(string key, float value) => map.Set(key, PreferenceValue.FromFloat(value));
+    public void SetFloat(string key, float value) => map.SetFloat(key, value);
 
-    public string GetString(string key, string defaultValue = "") =>
-        map.TryGet(key, out var value) && value.Kind == PreferenceKind.String ? value.Text! : defaultValue;
+    public string GetString(string key, string defaultValue = "") => map.GetString(key, defaultValue);
 
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        map.Set(key, PreferenceValue.FromString(value));
-    }
+    public void SetString(string key, string value) => map.SetString(key, value);
 
     public void DeleteKey(string key) => map.Delete(key);
 

@@ -23,7 +23,8 @@ public sealed class TransformTests
 
         // Scaled by 2, turned 90 degrees about z (x becomes y), then moved.
         Near(new Vector3(100, 70, 5), child.Transform.Position);
-        Near(new Vector3(10, 0, 5), child.Transform.InverseTransformPoint(child.Transform.Position) + new Vector3(10, 0, 5));
+        Near(Vector3.Zero, child.Transform.InverseTransformPoint(child.Transform.Position));
+        Near(new Vector3(10, 0, 5), parent.Transform.InverseTransformPoint(child.Transform.Position));
 
         parent.Transform.LocalPosition = Vector3.Zero;
         Near(new Vector3(0, 20, 5), child.Transform.Position);

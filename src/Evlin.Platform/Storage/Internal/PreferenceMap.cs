@@ -50,10 +50,32 @@ internal sealed class PreferenceMap
         return false;
     }
 
-    public void Set(string key, PreferenceValue value)
+    private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         pending[key] = value;
+    }
+
+    /// <summary>The integer at <paramref name="key"/>, or <paramref name="defaultValue"/> when none or another kind is stored there.</summary>
+    public int GetInt(string key, int defaultValue) =>
+        TryGet(key, out var value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+
+    /// <summary>The float at <paramref name="key"/>, or <paramref name="defaultValue"/> when none or another kind is stored there.</summary>
+    public float GetFloat(string key, float defaultValue) =>
+        TryGet(key, out var value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
+
+    /// <summary>The string at <paramref name="key"/>, or <paramref name="defaultValue"/> when none or another kind is stored there.</summary>
+    public string GetString(string key, string defaultValue) =>
+        TryGet(key, out var value) && value.Kind == PreferenceKind.String ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.FromString(value));
     }
 
     public void Delete(string key)
