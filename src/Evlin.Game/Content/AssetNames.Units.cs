@@ -15,7 +15,7 @@ public static partial class AssetNames
         public static readonly int[] EnemyHeight = [108, 117, 145, 117, 128, 120, 155, 117, 201, 208, 233, 222, 171, 54];
 
         /// <summary>Art height of army units 0 to 9 in their idle pose, in art pixels.</summary>
-        public static readonly int[] SoldierHeight = [128, 128, 157, 131, 140, 149, 134, 165, 141, 180];
+        public static readonly int[] SoldierHeight = [128, 128, 157, 131, 140, 179, 134, 165, 160, 180];
 
         /// <summary>
         /// A unit table "healthpos" that puts the hit-point gauge (drawn at y + 0.55 × healthpos) a little above

@@ -15,6 +15,9 @@ public sealed class ArtBook
 
     public List<(ClipData Clip, string File)> Clips { get; } = [];
 
+    /// <summary>Clips of figures drawn only into the story pictures (never written out).</summary>
+    public List<ClipData> PictureClips { get; } = [];
+
     /// <summary>The clips of each unit, for the contact sheet (label, clips).</summary>
     public List<(string Label, ClipData[] Clips)> Units { get; } = [];
 
@@ -100,6 +103,14 @@ public sealed class ArtBook
             }
         }
 
+        // Evlin's grandfather, the retired knight of the story, appears only in the pictures.
+        var elder = Pictures.PictureArt.Grandfather;
+        foreach (var art in new HumanoidPainter(elder).All())
+        {
+            book.Sprites.Add(art.Name, art);
+        }
+
+        book.PictureClips.AddRange(new Animator(elder).All());
         var pictures = new Pictures.PictureArt(book).All().ToList();
         var pictureArt = new SpriteArt[pictures.Count];
         Parallel.For(0, pictures.Count, i => pictureArt[i] = pictures[i].Draw());

@@ -4,8 +4,8 @@ namespace Evlin.AssetBaker.Art.Field;
 
 /// <summary>
 /// The battlefield: a sky strip, clouds, far mountains, green hills and the ground (each strip tiles side by
-/// side without a seam), trees, rocks, bushes and a fence to dress it, and the kingdom's gatehouse on the left in
-/// its three states (whole, damaged, destroyed).
+/// side without a seam), trees, rocks, bushes and a fence to dress it, and the old house on the left that the battle
+/// defends, in its three states (whole, damaged, destroyed).
 /// </summary>
 public static class FieldArt
 {
@@ -222,72 +222,106 @@ public static class FieldArt
         return p.Finish("deco_fence@2x");
     }
 
-    /// <summary>The kingdom's gatehouse: 0 whole, 1 damaged (cracked, burning, torn banner), 2 destroyed (rubble).</summary>
+    /// <summary>
+    /// The old house by the tracks that the battle defends: a stone-footed timber house with a blue banner behind a
+    /// stake wall and a barred gate. 0 whole, 1 damaged (holed roof, cracks, fire), 2 destroyed (a burnt ruin).
+    /// </summary>
     private static SpriteArt Gatehouse(int state)
     {
-        var p = new PartPainter(-150, 150, -6, 330, 3.2);
+        var p = new PartPainter(-160, 160, -6, 330, 3.2);
         var ink = p.Ink;
         var stone = Rgba.Hex("#c8c0b4");
+        var timber = Rgba.Hex("#e8d6b0");
+        var beam = Rgba.Hex("#7a4a2a");
         var roof = Rgba.Hex("#3f6fd6");
+        var wood = Rgba.Hex("#8a5a33");
         var rng = new Rng(90 + (ulong)state);
         if (state < 2)
         {
-            ink.Body(p.S().RoundRect(-130, 0, 86, 230, 6), stone)
-               .Body(p.S().RoundRect(44, 0, 86, 230, 6), stone)
-               .Body(p.S().RoundRect(-60, 0, 120, 170, 6), stone.Dark(0.08));
-            for (int i = 0; i < 4; i++)
+            // The house: a stone ground floor, a timbered upper floor, a steep roof and a chimney.
+            ink.Body(p.S().RoundRect(-120, 150, 22, 90, 3), stone.Dark(0.1))
+               .Body(p.S().RoundRect(-110, 0, 220, 110, 6), stone)
+               .Body(p.S().RoundRect(-118, 106, 236, 96, 6), timber);
+            var roofShape = state == 0
+                ? p.S().Polygon(-138, 196, 0, 300, 138, 196)
+                : p.S().Polygon(-138, 196, -40, 270, -20, 250, 10, 290, 138, 196);
+            ink.Body(roofShape, roof).Flush();
+            for (int i = 0; i < 5; i++)
             {
-                ink.Body(p.S().RoundRect(-136 + (i * 24), 222, 18, 22, 3), stone);
-                ink.Body(p.S().RoundRect(42 + (i * 24), 222, 18, 22, 3), stone);
+                double x = -100 + (i * 50);
+                ink.Line(5, beam, Pt(p, x, 108, x, 200));
             }
 
-            ink.Body(p.S().Polygon(-140, 244, -87, 316, -34, 244), roof).Body(p.S().Polygon(34, 244, 87, 316, 140, 244), roof).Flush();
-            // The gate: an arch of dark wood with iron bands.
-            ink.Body(p.S().MoveTo(-36, 0).LineTo(-36, 90).CubicTo(-36, 130, 36, 130, 36, 90).LineTo(36, 0).Close(), Rgba.Hex("#7a4a2a")).Flush();
-            ink.Line(3, Rgba.Hex("#4a4a5a"), Pt(p, -34, 40, 34, 40));
-            ink.Line(3, Rgba.Hex("#4a4a5a"), Pt(p, -34, 80, 34, 80));
-            for (int row = 0; row < 8; row++)
+            ink.Line(5, beam, Pt(p, -116, 108, 116, 108));
+            ink.Line(4, beam, Pt(p, -100, 200, -50, 130, 0, 200, 50, 130, 100, 200));
+            ink.Detail(p.S().RoundRect(-80, 126, 36, 40, 6), Rgba.Hex("#2a1d33"));
+            ink.Detail(p.S().RoundRect(44, 126, 36, 40, 6), Rgba.Hex("#2a1d33"));
+            ink.Glow(p.S().RoundRect(-76, 130, 28, 32, 5), Rgba.Hex("#ffd27a"), 3, state == 0 ? 0.8 : 0.3);
+            ink.Glow(p.S().RoundRect(48, 130, 28, 32, 5), Rgba.Hex("#ffd27a"), 3, state == 0 ? 0.8 : 0.3);
+            for (int row = 0; row < 4; row++)
             {
-                for (int col = 0; col < 3; col++)
+                for (int col = 0; col < 5; col++)
                 {
-                    double y = 14 + (row * 27), x = -118 + (col * 26) + (row % 2 * 12);
-                    ink.Line(1.4, stone.Dark(0.35), Pt(p, x, y, x + 18, y));
-                    ink.Line(1.4, stone.Dark(0.35), Pt(p, x + 176, y, x + 194, y));
+                    double y = 14 + (row * 24), x = -100 + (col * 40) + (row % 2 * 20);
+                    ink.Line(1.4, stone.Dark(0.35), Pt(p, x, y, x + 26, y));
                 }
             }
 
-            ink.Detail(p.S().RoundRect(-100, 150, 26, 40, 12), Rgba.Hex("#2a1d33"));
-            ink.Detail(p.S().RoundRect(74, 150, 26, 40, 12), Rgba.Hex("#2a1d33"));
-            // Banners.
-            var flag = state == 0 ? p.S().Polygon(-96, 136, -76, 136, -76, 96, -86, 104, -96, 96) : p.S().Polygon(-96, 136, -76, 136, -80, 112, -88, 118, -96, 104);
-            ink.Body(flag, roof).Body(p.S().Polygon(76, 136, 96, 136, 96, 96, 86, 104, 76, 96), roof).Flush();
-            ink.Detail(p.S().Star(-86, 120, 6, 2.6, 5), Rgba.Hex("#f0c64a"));
-            ink.Detail(p.S().Star(86, 120, 6, 2.6, 5), Rgba.Hex("#f0c64a"));
+            // The banner on the roof.
+            ink.Line(4, beam, Pt(p, 0, 296, 0, 330));
+            ink.Body(state == 0 ? p.S().Polygon(2, 328, 40, 322, 2, 306) : p.S().Polygon(2, 328, 26, 324, 20, 316, 2, 312), roof).Flush();
+            ink.Detail(p.S().Star(14, 318, 5, 2.2, 5), Rgba.Hex("#f0c64a"));
+
+            // The stake wall in front, with its barred gate.
+            for (int i = 0; i < 13; i++)
+            {
+                double x = -150 + (i * 25);
+                if (Math.Abs(x) < 40)
+                {
+                    continue;
+                }
+
+                double h = 70 + ((i % 3) * 8);
+                ink.Body(p.S().Polygon(x - 11, 0, x + 11, 0, x + 11, h - 12, x, h, x - 11, h - 12), i % 2 == 0 ? wood : wood.Dark(0.12));
+            }
+
+            ink.Body(p.S().RoundRect(-40, 0, 80, 78, 6), wood.Dark(0.2))
+               .Body(p.S().RoundRect(-154, 28, 308, 10, 4), beam).Flush();
+            ink.Line(5, beam, Pt(p, -38, 20, 38, 20));
+            ink.Line(5, beam, Pt(p, -38, 54, 38, 54));
+            ink.Line(4, beam, Pt(p, -36, 4, 36, 74));
             if (state == 1)
             {
-                ink.Line(2.6, stone.Dark(0.6), Pt(p, -110, 200, -96, 170, -104, 140, -90, 110));
-                ink.Line(2.6, stone.Dark(0.6), Pt(p, 100, 60, 86, 90, 96, 120));
-                ink.Detail(p.S().Polygon(40, 230, 70, 230, 62, 206, 48, 214), Rgba.Hex("#8a8278"));
-                Fire(ink, p, 100, 244, 1);
-                Fire(ink, p, -60, 172, 0.7);
+                ink.Line(2.6, stone.Dark(0.6), Pt(p, -90, 100, -76, 70, -84, 44));
+                ink.Line(2.6, timber.Dark(0.6), Pt(p, 60, 190, 74, 160, 66, 140));
+                ink.Detail(p.S().Polygon(-26, 0, -6, 0, -14, 60), Rgba.Hex("#2a1d33"), 0.8);
+                Fire(ink, p, 70, 230, 1);
+                Fire(ink, p, -110, 70, 0.7);
                 for (int i = 0; i < 4; i++)
                 {
                     ink.Glow(p.S().Circle(rng.Range(-120, 120), rng.Range(250, 320), rng.Range(14, 24)), Rgba.Hex("#6a6470"), 5, 0.5);
                 }
             }
+            else
+            {
+                ink.Glow(p.S().Circle(-109, 262, 14).Circle(-100, 290, 18), Rgba.Hex("#e8e6ee"), 5, 0.55);
+            }
         }
         else
         {
-            for (int i = 0; i < 14; i++)
+            // A burnt ruin: the stone footing, charred beams and the wall's broken stakes.
+            ink.Body(p.S().Polygon(-110, 0, -110, 80, -70, 96, -40, 70, 10, 84, 50, 60, 110, 74, 110, 0), stone)
+               .Body(p.S().Polygon(-60, 70, -20, 150, -8, 146, -44, 66), Rgba.Hex("#3a2a24"))
+               .Body(p.S().Polygon(30, 60, 80, 128, 92, 122, 44, 56), Rgba.Hex("#3a2a24")).Flush();
+            for (int i = 0; i < 12; i++)
             {
-                double x = rng.Range(-130, 130), y = rng.Range(0, 60), w = rng.Range(18, 40);
-                ink.Body(p.S().Polygon(x - w, y * 0.4, x - (w * 0.5), y + (w * 0.7), x + (w * 0.6), y + (w * 0.5), x + w, y * 0.3), i % 2 == 0 ? stone : stone.Dark(0.15));
+                double x = -150 + (i * 27), h = rng.Range(16, 46);
+                ink.Body(p.S().Polygon(x - 10, 0, x + 10, 0, x + 8, h, x - 6, h - 8), wood.Dark(0.3));
             }
 
-            ink.Body(p.S().RoundRect(-130, 0, 60, 110, 6), stone).Body(p.S().Polygon(80, 0, 130, 0, 130, 70, 110, 90, 94, 60), stone).Flush();
-            ink.Body(p.S().Polygon(-60, 10, -10, 40, 30, 20, 0, 0), Rgba.Hex("#5a3a22")).Flush();
-            Fire(ink, p, -20, 40, 0.8);
-            Fire(ink, p, 60, 30, 0.6);
+            ink.Flush();
+            Fire(ink, p, -20, 60, 0.8);
+            Fire(ink, p, 70, 40, 0.6);
             for (int i = 0; i < 5; i++)
             {
                 ink.Glow(p.S().Circle(rng.Range(-100, 100), rng.Range(90, 200), rng.Range(16, 28)), Rgba.Hex("#5a5460"), 6, 0.55);

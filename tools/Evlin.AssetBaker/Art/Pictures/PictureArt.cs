@@ -24,7 +24,29 @@ public sealed class PictureArt
         this.book = book;
         renderer = new PoseRenderer(book.Sprites);
         clips = book.Clips.ToDictionary(c => c.File, c => c.Clip, StringComparer.Ordinal);
+        foreach (var c in book.PictureClips)
+        {
+            clips[c.Name] = c;
+        }
     }
+
+    /// <summary>Evlin's grandfather: a retired knight with a white beard, a blue cape and a walking staff.</summary>
+    public static Units.Look Grandfather => new()
+    {
+        Prefix = "elder",
+        ClipPrefix = "Elder",
+        Size = 1.05,
+        Skin = Rgba.Hex("#f0c8a8"),
+        Hair = Rgba.Hex("#eeeae4"),
+        Beard = true,
+        Cloth = Rgba.Hex("#5a6a8a"),
+        Armor = Rgba.Hex("#b9c3d3"),
+        Cape = Rgba.Hex("#2a4aa8"),
+        Weapon = Units.WeaponKind.Staff,
+        WeaponWood = Rgba.Hex("#8a5a33"),
+        Attack = Units.AttackStyle.Cast,
+        Victory = false,
+    };
 
     /// <summary>Each picture with the atlas it goes into (one picture per atlas, so each loads on its own).</summary>
     public IEnumerable<(string Atlas, Func<SpriteArt> Draw)> All()
@@ -32,7 +54,7 @@ public sealed class PictureArt
         yield return ("pic_logo", () => Whole("pic_logo@2x", Logo()));
         yield return ("pic_title", () => Whole("pic_title@2x", Title()));
         yield return ("pic_lobby", () => Whole("pic_lobby@2x", LobbyBack()));
-        var prologue = new Func<Canvas>[] { Kingdom, Horde, Calling, FirstBattle };
+        var prologue = new Func<Canvas>[] { Village, Grandfathers, Calling, ManTheWalls };
         for (int i = 0; i < prologue.Length; i++)
         {
             int k = i;
@@ -95,68 +117,79 @@ public sealed class PictureArt
         return c;
     }
 
-    private Canvas Kingdom()
+    /// <summary>Morrow: a quiet village where the railway ends, at the edge of the dark woods.</summary>
+    private Canvas Village()
     {
-        var c = Story(Rgba.Hex("#5aa8e8"), Rgba.Hex("#e6f4fc"), Rgba.Hex("#3a78c8"));
-        Sun(c, 640, 90, 50, Rgba.Hex("#fff8d0"));
+        var c = Story(Rgba.Hex("#ffb88a"), Rgba.Hex("#fff0c8"), Rgba.Hex("#5a8ad8"));
+        Sun(c, 560, 250, 60, Rgba.Hex("#fff4c8"));
         Strip(c, "bg_mountains@2x", 0, 330, 0.8);
-        Strip(c, "bg_hills@2x", 100, 390, 0.8);
-        Sprite(c, "base_00@2x", 400, 380, 0.9);
+        Strip(c, "bg_hills@2x", 100, 380, 0.8);
+        Woods(c, 560, 380, 12, new Rgba(0.35, 0.5, 0.4));
+        Sprite(c, "base_00@2x", 230, 392, 0.55);
+        Cottage(c, 400, 388, 0.8, Rgba.Hex("#c8323a"));
+        Cottage(c, 90, 384, 0.7, Rgba.Hex("#e0a040"));
         Ground(c, 380);
-        Sprite(c, "deco_tree00@2x", 120, 420, 0.7);
-        Sprite(c, "deco_tree01@2x", 690, 430, 0.6);
-        Pose(c, "A01idle@2x", 0, 260, 450, -0.9, 0.9);
-        Pose(c, "A03idle@2x", 0.5, 560, 455, 0.9, 0.9);
-        Pose(c, "Heroidle@2x", 0.2, 400, 470, -1.1, 1.1);
+        Rails(c, 440, 0, 620);
+        Pose(c, "A01idle@2x", 0, 330, 455, -0.85, 0.85);
+        Pose(c, "A00idle@2x", 0.5, 470, 452, 0.85, 0.85);
         return Frame(c);
     }
 
-    private Canvas Horde()
+    /// <summary>Evlin and her grandfather, the retired knight, at the old house by the tracks.</summary>
+    private Canvas Grandfathers()
     {
-        var c = Story(Rgba.Hex("#3a1a3a"), Rgba.Hex("#d8503a"), Rgba.Hex("#1a1030"));
-        Sun(c, 400, 300, 120, Rgba.Hex("#ff8a4a"));
-        Strip(c, "bg_mountains@2x", 50, 360, 0.8, new Rgba(0.35, 0.2, 0.35));
-        Strip(c, "bg_hills@2x", 0, 420, 0.8, new Rgba(0.25, 0.15, 0.25));
-        var dark = new Rgba(0.16, 0.08, 0.16);
-        var rng = new Rng(5);
-        for (int i = 0; i < 16; i++)
-        {
-            string[] kinds = ["M00move@2x", "M01move@2x", "M02move@2x", "M06move@2x", "M04move@2x"];
-            Pose(c, kinds[i % kinds.Length], rng.Range(0, 0.8), 60 + (i * 46) + rng.Range(-10, 10), 420 + rng.Range(-8, 8), 0.55, 0.55, dark);
-        }
-
-        Pose(c, "M09move@2x", 0.3, 560, 470, 0.85, 0.85, new Rgba(0.3, 0.18, 0.28));
-        Pose(c, "M11idle@2x", 0.2, 250, 475, 0.85, 0.85, new Rgba(0.45, 0.3, 0.4));
-        Ground(c, 440, new Rgba(0.35, 0.22, 0.3));
+        var c = Story(Rgba.Hex("#ffc89a"), Rgba.Hex("#fff2d0"), Rgba.Hex("#6a8ad0"));
+        Strip(c, "bg_hills@2x", 0, 360, 0.8);
+        Sprite(c, "base_00@2x", 560, 400, 1.0);
+        Ground(c, 395);
+        Rails(c, 452, 0, StoryW);
+        Pose(c, "Elderidle@2x", 0.3, 330, 460, 1.25, 1.25);
+        Pose(c, "Heroidle@2x", 0.2, 210, 465, -1.3, 1.3);
         return Frame(c);
     }
 
+    /// <summary>"Then I will fight": Evlin takes up his sword and his gun while he watches, wounded.</summary>
     private Canvas Calling()
     {
-        var c = Story(Rgba.Hex("#2a3a78"), Rgba.Hex("#8ab0e8"), Rgba.Hex("#1a2050"));
-        // Light falling on her.
-        c.Fill(new Shape().Polygon(330, 0, 470, 0, 560, 480, 240, 480), Paint.Vertical(0, new Rgba(1, 0.95, 0.7, 0.55), 480, new Rgba(1, 0.95, 0.7, 0.05)));
-        Ground(c, 400, new Rgba(0.7, 0.75, 0.95));
-        Pose(c, "A06attack@2x", 0.5, 230, 440, -1.2, 1.2);
-        Pose(c, "A07idle@2x", 0.2, 590, 445, 1.2, 1.2);
+        var c = Story(Rgba.Hex("#3a2a68"), Rgba.Hex("#c8604a"), Rgba.Hex("#1a1638"));
+        Woods(c, 0, 390, 22, new Rgba(0.16, 0.1, 0.2));
+        for (int i = 0; i < 9; i++)
+        {
+            var rng = new Rng(60 + (ulong)i);
+            double x = rng.Range(40, 760), y = rng.Range(330, 380);
+            c.Fill(new Shape().Circle(x, y, 2.2).Circle(x + 7, y, 2.2), Rgba.Hex("#ff4a3a"));
+        }
+
+        c.Fill(new Shape().Polygon(330, 0, 470, 0, 560, 480, 240, 480), Paint.Vertical(0, new Rgba(1, 0.95, 0.7, 0.45), 480, new Rgba(1, 0.95, 0.7, 0.05)));
+        Ground(c, 400, new Rgba(0.7, 0.65, 0.8));
+        Pose(c, "Elderdamage@2x", 0.12, 600, 452, 1.15, 1.15);
+        Pose(c, "A01idle@2x", 0.2, 150, 450, -1.1, 1.1);
         Pose(c, "Heroskill_0@2x", 0.5, 400, 460, -1.6, 1.6);
         Sparkles(c, 400, 200, 12);
         return Frame(c);
     }
 
-    private Canvas FirstBattle()
+    /// <summary>Bake the bread, man the walls, keep the house standing: the defence is ready.</summary>
+    private Canvas ManTheWalls()
     {
-        var c = Story(Rgba.Hex("#5aa8e8"), Rgba.Hex("#dff1fb"), Rgba.Hex("#3a78c8"));
-        Strip(c, "bg_mountains@2x", 0, 320, 0.8);
-        Strip(c, "bg_hills@2x", 200, 380, 0.8);
-        Ground(c, 380);
-        Pose(c, "A00attack@2x", 0.4, 150, 440, -0.9, 0.9);
-        Pose(c, "Heroattack01@2x", 0.25, 300, 460, -1.2, 1.2);
-        Pose(c, "Heroattack01ef@2x", 0.1, 335, 410, 1.2, 1.2);
-        Pose(c, "M00damage@2x", 0.1, 400, 455, 1, 1);
-        Pose(c, "M02attack@2x", 0.3, 520, 455, 1, 1);
-        Pose(c, "M05idle@2x", 0.3, 640, 445, 0.9, 0.9);
-        Pose(c, "M13move@2x", 0.3, 720, 450, 0.9, 0.9);
+        var c = Story(Rgba.Hex("#5a7ad8"), Rgba.Hex("#ffd0a0"), Rgba.Hex("#2a3a78"));
+        Woods(c, 500, 380, 14, new Rgba(0.2, 0.25, 0.3));
+        for (int i = 0; i < 7; i++)
+        {
+            var rng = new Rng(80 + (ulong)i);
+            double x = rng.Range(540, 780), y = rng.Range(320, 370);
+            c.Fill(new Shape().Circle(x, y, 2.4).Circle(x + 8, y, 2.4), Rgba.Hex("#ff4a3a"));
+        }
+
+        Sprite(c, "base_00@2x", 170, 410, 1.0);
+        Ground(c, 400);
+        Pose(c, "Ambushidle@2x", 0.3, 330, 400, -0.9, 0.9);
+        Pose(c, "Ambushidle@2x", 0.8, 410, 402, -0.9, 0.9);
+        Pose(c, "A03idle@2x", 0.2, 260, 462, -1, 1);
+        Pose(c, "A01idle@2x", 0.6, 350, 466, -1, 1);
+        Pose(c, "Heroidle@2x", 0.1, 460, 470, -1.25, 1.25);
+        Pose(c, "Breadidle@2x", 3, 300, 470, 1.2, 1.2);
+        Pose(c, "Breadidle@2x", 3, 318, 472, 1.0, 1.0);
         return Frame(c);
     }
 
@@ -260,6 +293,40 @@ public sealed class PictureArt
         c.DrawTransformed(blade.Pixels, Affine.Translate(-blade.PivotX, -blade.PivotY).Then(Affine.Scale(1.8, 1.8)).Then(Affine.Translate(400, 318)), Rgba.White);
         Sparkles(c, 400, 280, 8);
         return Frame(c);
+    }
+
+    private void Woods(Canvas c, double x0, double baseline, int count, Rgba tint)
+    {
+        var pine = book.Sprites["deco_pine@2x"];
+        var rng = new Rng((ulong)(x0 + count));
+        for (int i = 0; i < count; i++)
+        {
+            double x = x0 + (i * 28) + rng.Range(-8, 8), k = rng.Range(0.45, 0.7);
+            c.DrawTransformed(pine.Pixels, Affine.Translate(-pine.PivotX, -pine.PivotY).Then(Affine.Scale(k, k)).Then(Affine.Translate(x, baseline + rng.Range(-4, 6))), tint);
+        }
+    }
+
+    private static void Cottage(Canvas c, double x, double y, double k, Rgba roof)
+    {
+        var ink = new Ink(c, 3);
+        ink.Body(new Shape().RoundRect(x - (50 * k), y - (70 * k), 100 * k, 70 * k, 4), Rgba.Hex("#e8d6b0"))
+           .Body(new Shape().Polygon(x - (62 * k), y - (66 * k), x, y - (118 * k), x + (62 * k), y - (66 * k)), roof).Flush();
+        ink.Detail(new Shape().RoundRect(x - (14 * k), y - (40 * k), 28 * k, 40 * k, 4), Rgba.Hex("#7a4a2a"));
+        ink.Detail(new Shape().RoundRect(x + (22 * k), y - (56 * k), 18 * k, 18 * k, 3), Rgba.Hex("#ffd27a"));
+    }
+
+    /// <summary>Railway tracks across the ground, ending in a buffer stop at the left end.</summary>
+    private static void Rails(Canvas c, double y, double x0, double x1)
+    {
+        for (double x = x0 + 10; x < x1; x += 26)
+        {
+            c.Fill(new Shape().RoundRect(x, y - 3, 14, 16, 2), Rgba.Hex("#7a5a3a"));
+        }
+
+        c.Fill(new Shape().RoundRect(x0, y - 1, x1 - x0, 4, 2), Rgba.Hex("#6a6f80"));
+        c.Fill(new Shape().RoundRect(x0, y + 8, x1 - x0, 4, 2), Rgba.Hex("#6a6f80"));
+        var ink = new Ink(c, 2.5);
+        ink.Body(new Shape().RoundRect(x0 + 2, y - 24, 10, 34, 3), Rgba.Hex("#c8323a")).Flush();
     }
 
     private static Canvas Story(Rgba top, Rgba horizon, Rgba zenith)

@@ -198,7 +198,7 @@ public sealed class UiArt
     {
         6 or 7 or 9 => Rgba.Hex("#f0b030"),
         3 => Rgba.Hex("#4caf50"),
-        8 => Rgba.Hex("#c8323a"),
+        8 => Rgba.Hex("#8a8f9c"),
         4 => Rgba.Hex("#5aa8e8"),
         _ => Rgba.Hex("#3f6fd6"),
     };

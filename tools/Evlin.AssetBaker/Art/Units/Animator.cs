@@ -268,7 +268,20 @@ public sealed class Animator
     private ClipData Skeleton(string action, string wrap)
     {
         var clip = new ClipData(ClipName(action), wrap);
-        clip.Add("legB", -1, 7);
+        if (look.Mounted)
+        {
+            clip.Add("hlegFrontB", -1, 14);
+            clip.Add("hlegBackB", -1, 14);
+            clip.Add("legB", -1, 13);
+            clip.Add("horse", -1, 10);
+            clip.Add("hlegFrontF", -1, 6);
+            clip.Add("hlegBackF", -1, 6);
+        }
+        else
+        {
+            clip.Add("legB", -1, 7);
+        }
+
         int body = clip.Components.Count;
         clip.Add("body", -1, 5);
         if (look.Cape is not null)
@@ -308,10 +321,32 @@ public sealed class Animator
     private void Key(ClipData clip, int frame, Pose p)
     {
         double hip = rig.HipY;
+        if (look.Mounted)
+        {
+            // The rider sits on the saddle, legs along the horse's side, and rides with its bob (once thrown
+            // off, lying on the ground, the rider no longer follows the horse).
+            if (p.Body > -60)
+            {
+                p.LegY += p.HorseY;
+                p.BodyY += p.HorseY;
+                p.LegF = (p.LegF * 0.3) - 38;
+                p.LegB = (p.LegB * 0.3) - 30;
+            }
+
+            p = Ride(p, clip.Name, frame);
+        }
+
+        double hs = s;
+        double pitchX(double x) => x * Drawing.DetMath.Cos(Drawing.DetMath.Rad(p.HorsePitch));
         foreach (var c in clip.Components)
         {
             ClipKey key = c.Name switch
             {
+                "horse" => new ClipKey(frame, look.Sprite("horse"), p.BodyX, p.HorseY, -p.HorsePitch, hs, hs),
+                "hlegFrontF" => new ClipKey(frame, look.Sprite("hlegF"), p.BodyX + (pitchX(MountPainter.ShoulderX) * hs), (MountPainter.JointY * hs) + p.HorseY - (MountPainter.ShoulderX * hs * Drawing.DetMath.Sin(Drawing.DetMath.Rad(p.HorsePitch))), p.HFrontF, hs, hs),
+                "hlegFrontB" => new ClipKey(frame, look.Sprite("hlegB"), p.BodyX + (pitchX(MountPainter.ShoulderX + 6) * hs), (MountPainter.JointY * hs) + p.HorseY - (MountPainter.ShoulderX * hs * Drawing.DetMath.Sin(Drawing.DetMath.Rad(p.HorsePitch))), p.HFrontB, hs, hs),
+                "hlegBackF" => new ClipKey(frame, look.Sprite("hlegF"), p.BodyX + (pitchX(MountPainter.HipX) * hs), (MountPainter.JointY * hs) + p.HorseY - (MountPainter.HipX * hs * Drawing.DetMath.Sin(Drawing.DetMath.Rad(p.HorsePitch))), p.HBackF, hs, hs),
+                "hlegBackB" => new ClipKey(frame, look.Sprite("hlegB"), p.BodyX + (pitchX(MountPainter.HipX + 6) * hs), (MountPainter.JointY * hs) + p.HorseY - (MountPainter.HipX * hs * Drawing.DetMath.Sin(Drawing.DetMath.Rad(p.HorsePitch))), p.HBackB, hs, hs),
                 "legB" => new ClipKey(frame, look.Sprite("legB"), p.BodyX + rig.HipSpread, hip + p.LegY, p.LegB),
                 "legF" => new ClipKey(frame, look.Sprite("legF"), p.BodyX - rig.HipSpread, hip + p.LegY, p.LegF),
                 "body" => new ClipKey(frame, look.Sprite("body"), p.BodyX, hip + p.BodyY, p.Body, 1, p.ScaleY),
@@ -328,6 +363,63 @@ public sealed class Animator
             c.Key(key);
         }
     }
+
+    /// <summary>The horse's part of a pose: a gallop while moving, rearing to strike and to cheer, a stagger when
+    /// hit, folding to the ground when it falls.</summary>
+    private Pose Ride(Pose p, string clip, int frame)
+    {
+        string action = clip[look.ClipPrefix.Length..clip.IndexOf('@')];
+        switch (action)
+        {
+            case "move":
+                {
+                    double phase = DetMathPhase(frame, 16);
+                    double swing = Drawing.DetMath.Sin(phase);
+                    p.HFrontF = 34 * swing;
+                    p.HFrontB = -30 * swing;
+                    p.HBackF = -30 * swing;
+                    p.HBackB = 34 * swing;
+                    p.HorseY = 3 * s * Math.Abs(Drawing.DetMath.Cos(phase));
+                    p.HorsePitch = 3 * swing;
+                    break;
+                }
+
+            case "idle":
+                p.HorseY = frame == 12 ? 0.8 * s : 0;
+                p.HFrontF = frame == 12 ? -4 : 0;
+                break;
+            case "attack":
+                p.HorsePitch = frame is >= 5 and <= 12 ? -5 : 0;
+                p.HFrontF = frame is >= 5 and <= 12 ? -20 : 0;
+                break;
+            case "damage":
+                p.HorsePitch = frame is >= 2 and <= 5 ? 7 : 0;
+                p.HBackF = frame is >= 2 and <= 5 ? 12 : 0;
+                break;
+            case "die":
+                {
+                    double k = frame >= 8 ? 1 : frame / 8.0;
+                    p.HorseY = -24 * s * k;
+                    p.HFrontF = -75 * k;
+                    p.HFrontB = -60 * k;
+                    p.HBackF = 75 * k;
+                    p.HBackB = 60 * k;
+                    p.HorsePitch = 4 * k;
+                    break;
+                }
+
+            case "victory":
+                p.HorsePitch = frame is >= 3 and <= 12 ? 16 : 0;
+                p.HFrontF = frame is >= 3 and <= 12 ? -60 : 0;
+                p.HFrontB = frame is >= 3 and <= 12 ? -45 : 0;
+                p.HorseY = frame is >= 3 and <= 12 ? 6 * s : 0;
+                break;
+        }
+
+        return p;
+    }
+
+    private static double DetMathPhase(int frame, int period) => Drawing.DetMath.TwoPi * frame / period;
 
     // Where the spark sits along the weapon (the staff's orb, the musket's muzzle).
     private double FxReach() => look.Weapon switch

@@ -59,6 +59,14 @@ public sealed class HumanoidPainter
         {
             yield return Fx();
         }
+
+        if (look.Mounted)
+        {
+            foreach (var art in MountPainter.Sprites(look))
+            {
+                yield return art;
+            }
+        }
     }
 
     private bool Stone => look.Head == HeadKind.Golem;
@@ -146,8 +154,8 @@ public sealed class HumanoidPainter
             p.Ink.Body(p.S().Polygon(-w1 * 1.15, T + (2 * s), w1 * 1.1, T + (4 * s), w0 * 1.2, -4 * s, -w0 * 1.2, -6 * s), look.Skin).Flush();
             p.Ink.Line(1.6 * s, look.Skin.Dark(0.5), Pts(p, -8 * s, T * 0.7, -2 * s, T * 0.45, 6 * s, T * 0.5));
             p.Ink.Line(1.6 * s, look.Skin.Dark(0.5), Pts(p, -4 * s, T * 0.2, 4 * s, T * 0.12));
-            p.Ink.Glow(p.S().Circle(-2 * s, T * 0.55, 4 * s), Rgba.Hex("#6ff0ff"), 3, 0.9);
-            p.Ink.Detail(p.S().Circle(-2 * s, T * 0.55, 2.2 * s), Rgba.Hex("#d8ffff"));
+            p.Ink.Glow(p.S().Circle(-2 * s, T * 0.55, 4 * s), look.CoreGlow, 3, 0.9);
+            p.Ink.Detail(p.S().Circle(-2 * s, T * 0.55, 2.2 * s), look.CoreGlow.Light(0.7));
             return p.Finish(look.Sprite("body"));
         }
 
@@ -259,8 +267,8 @@ public sealed class HumanoidPainter
                 }
                 else
                 {
-                    ink.Glow(p.S().Ellipse(cx - (0.5 * r), cy, 0.3 * r, 0.12 * r), Rgba.Hex("#6ff0ff"), 3);
-                    ink.Detail(p.S().Ellipse(cx - (0.5 * r), cy, 0.22 * r, 0.07 * r), Rgba.Hex("#e6ffff"));
+                    ink.Glow(p.S().Ellipse(cx - (0.5 * r), cy, 0.3 * r, 0.12 * r), look.CoreGlow, 3);
+                    ink.Detail(p.S().Ellipse(cx - (0.5 * r), cy, 0.22 * r, 0.07 * r), look.CoreGlow.Light(0.8));
                 }
 
                 break;

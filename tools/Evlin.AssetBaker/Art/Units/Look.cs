@@ -90,6 +90,14 @@ public sealed record Look
     /// <summary>Whether the unit's victory clip is made (soldiers).</summary>
     public bool Victory { get; init; }
 
+    /// <summary>Rides a horse (the knight): the rider sits on its saddle and the horse's legs carry the walk.</summary>
+    public bool Mounted { get; init; }
+
+    public Rgba HorseColor { get; init; } = Rgba.Hex("#f2efe8");
+
+    /// <summary>The glow of a rock body's core and eyes.</summary>
+    public Rgba CoreGlow { get; init; } = Rgba.Hex("#6ff0ff");
+
     /// <summary>A whole-body golden aura (the swordsman's strengthened look).</summary>
     public Rgba? Aura { get; init; }
 

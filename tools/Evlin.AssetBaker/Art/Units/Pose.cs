@@ -34,6 +34,15 @@ public record struct Pose
     public double ImpactAlpha;
     public double ImpactScale;
 
+    /// <summary>The horse (when mounted): its bob, its pitch (positive rears), and its four legs (limb angles;
+    /// F near, B far; front pair and back pair).</summary>
+    public double HorseY;
+    public double HorsePitch;
+    public double HFrontF;
+    public double HFrontB;
+    public double HBackF;
+    public double HBackB;
+
     public static Pose Stand => new()
     {
         Body = 3,

@@ -11,7 +11,7 @@ public sealed class Rig
         S = look.Size;
         double b = look.Bulk;
         LegLength = 44 * look.LegLength * S;
-        HipY = LegLength;
+        HipY = look.Mounted ? SaddleY : LegLength;
         HipSpread = 4 * b * S;
         TorsoHeight = 34 * S;
         ShoulderF = (-6 * b * S, 30 * S);
@@ -24,6 +24,9 @@ public sealed class Rig
         CapeAt = (4 * S, 32 * S);
         WingsAt = (8 * S, 26 * S);
     }
+
+    /// <summary>Height of a horse's saddle (the rider's hip when mounted), in art pixels at size 1.</summary>
+    public const double SaddleY = 84;
 
     /// <summary>The look's size factor.</summary>
     public double S { get; }

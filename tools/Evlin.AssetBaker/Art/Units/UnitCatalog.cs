@@ -4,7 +4,7 @@ namespace Evlin.AssetBaker.Art.Units;
 
 /// <summary>
 /// The looks of the fourteen enemy kinds (a goblin-and-orc horde in greens, purples and rust) and the ten army
-/// units (the kingdom's soldiers in blue, steel and gold), plus the swordsman's strengthened look while the
+/// units (the village's defenders in blue, steel and gold, with a friendly stone giant), plus the swordsman's strengthened look while the
 /// standard-bearer is on the field.
 /// </summary>
 public static class UnitCatalog
@@ -34,7 +34,7 @@ public static class UnitCatalog
         9 => Mob(9) with { Size = 1.8, Bulk = 1.3, HeadSize = 1.02, Head = HeadKind.Troll, Skin = Rgba.Hex("#6f8fa8"), Cloth = Rgba.Hex("#5a4a3a"), Pants = Rgba.Hex("#4a3a2e"), Hair = Rgba.Hex("#3a4a5a"), Weapon = WeaponKind.Hammer, WeaponMetal = Rgba.Hex("#8d8a92"), Attack = AttackStyle.Slam, Belly = true },
         10 => Mob(10) with { Size = 1.8, Bulk = 1.25, HeadSize = 1.14, Head = HeadKind.Bull, Skin = Rgba.Hex("#8a5a3a"), Cloth = Rgba.Hex("#6a2a2a"), Armor = Rgba.Hex("#5a5f6b"), ShoulderPads = true, Weapon = WeaponKind.GreatAxe, WeaponMetal = Rgba.Hex("#c0c6d0"), Attack = AttackStyle.Swing, Eye = Rgba.Hex("#e02a2a") },
         11 => Mob(11) with { Size = 1.6, Bulk = 1.1, Head = HeadKind.Human, Skin = Rgba.Hex("#c8b8c8"), Cloth = Rgba.Hex("#2a2236"), Armor = Rgba.Hex("#3a3448"), ShoulderPads = true, Hat = HatKind.KnightHelm, HatColor = Rgba.Hex("#3a3448"), PlumeColor = Rgba.Hex("#d0203a"), Trim = Rgba.Hex("#d0203a"), Cape = Rgba.Hex("#8a1a2a"), Weapon = WeaponKind.GreatSword, WeaponMetal = Rgba.Hex("#6a6478"), WeaponGlow = Rgba.Hex("#ff3048"), Boots = Rgba.Hex("#2a2236"), Pants = Rgba.Hex("#2a2236") },
-        12 => Mob(12) with { Size = 1.5, Bulk = 1.45, HeadSize = 0.96, Head = HeadKind.Golem, Skin = Rgba.Hex("#9a948c"), Weapon = WeaponKind.None, Attack = AttackStyle.Slam },
+        12 => Mob(12) with { Size = 1.5, Bulk = 1.45, HeadSize = 0.96, Head = HeadKind.Golem, Skin = Rgba.Hex("#8a8690"), CoreGlow = Rgba.Hex("#ff7a3a"), Weapon = WeaponKind.None, Attack = AttackStyle.Slam },
         _ => Mob(13) with { Size = 0.8, Head = HeadKind.Goblin },
     };
 
@@ -45,10 +45,10 @@ public static class UnitCatalog
         2 => Army(2) with { Size = 1.1, Bulk = 1.2, Hat = HatKind.Horned, HatColor = Steel, Cloth = Rgba.Hex("#2f58b0"), Beard = true, Hair = Rgba.Hex("#b8612a"), Weapon = WeaponKind.GreatAxe, Attack = AttackStyle.Slam, ShoulderPads = true, Armor = Steel },
         3 => Army(3) with { Hat = HatKind.Hood, HatColor = Rgba.Hex("#3e8a4a"), Cloth = Rgba.Hex("#4a9a58"), Quiver = true, Weapon = WeaponKind.Bow, Attack = AttackStyle.Shoot },
         4 => Army(4) with { Hat = HatKind.Plumed, HatColor = Steel, PlumeColor = Gold, Cloth = Rgba.Hex("#2d5ec8"), Weapon = WeaponKind.Flag, WeaponGlow = Rgba.Hex("#2d5ec8"), Attack = AttackStyle.Wave, Victory = false },
-        5 => Army(5) with { Size = 1.08, Bulk = 1.15, Hat = HatKind.KnightHelm, HatColor = Steel, PlumeColor = Blue, Armor = Steel, ShoulderPads = true, Cloth = Blue, Weapon = WeaponKind.Sword, Shield = ShieldKind.Tower, ShieldColor = Blue, ShieldRim = Steel, Pants = Rgba.Hex("#7a8494"), Boots = Rgba.Hex("#7a8494") },
+        5 => Army(5) with { Mounted = true, Bulk = 1.1, Hat = HatKind.KnightHelm, HatColor = Steel, PlumeColor = Blue, Armor = Steel, ShoulderPads = true, Cloth = Blue, Weapon = WeaponKind.Spear, Attack = AttackStyle.Thrust, Shield = ShieldKind.Kite, ShieldColor = Blue, ShieldRim = Steel, Pants = Rgba.Hex("#7a8494"), Boots = Rgba.Hex("#7a8494") },
         6 => Army(6) with { Size = 1.02, Hair = Rgba.Hex("#f2d27a"), Hat = HatKind.Veil, HatColor = Rgba.Hex("#f8f4ec"), Cloth = Rgba.Hex("#f8f4ec"), Robe = true, Weapon = WeaponKind.Staff, WeaponWood = Rgba.Hex("#e2c27a"), WeaponGlow = Rgba.Hex("#fff08a"), FxColor = Rgba.Hex("#b8ff9a"), Attack = AttackStyle.Cast, Eye = Rgba.Hex("#3a6fd6") },
         7 => Army(7) with { Size = 1.2, Bulk = 1.15, Hat = HatKind.Crown, HatColor = Gold, Armor = Gold, ShoulderPads = true, Cloth = Rgba.Hex("#f0f0f8"), Cape = Rgba.Hex("#2a4aa8"), Weapon = WeaponKind.Hammer, WeaponMetal = Rgba.Hex("#e8eef8"), Trim = Rgba.Hex("#fff3b0"), Attack = AttackStyle.Slam, Beard = true, Hair = Rgba.Hex("#e8e0d0") },
-        8 => Army(8) with { Hat = HatKind.Tricorn, HatColor = Rgba.Hex("#2a2a3a"), PlumeColor = Rgba.Hex("#e84a4a"), Cloth = Rgba.Hex("#b8323a"), Weapon = WeaponKind.Musket, FxColor = Rgba.Hex("#ffd24a"), Attack = AttackStyle.Gun },
+        8 => Army(8) with { Size = 1.4, Bulk = 1.45, HeadSize = 0.96, Head = HeadKind.Golem, Skin = Rgba.Hex("#c4b48e"), CoreGlow = Rgba.Hex("#5ac8ff"), Weapon = WeaponKind.None, Attack = AttackStyle.Slam },
         _ => Army(9) with { Size = 1.3, Bulk = 1.1, Hat = HatKind.Plumed, HatColor = Gold, PlumeColor = Rgba.Hex("#e03040"), Armor = Rgba.Hex("#c8d2e2"), ShoulderPads = true, Cloth = Rgba.Hex("#b82838"), Cape = Rgba.Hex("#b82838"), Weapon = WeaponKind.GreatSword, WeaponGlow = Rgba.Hex("#8ad8ff"), Trim = Gold },
     };
 
