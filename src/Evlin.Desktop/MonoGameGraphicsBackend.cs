@@ -40,6 +40,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private MeshVertex[] guiVertices = [];
     private int[] guiIndices = [];
     private RenderTarget2D? target;
+    private bool frameClearPending;
+    private bool depthAtFarPlane;
     private Mesh? convertedMesh;
     private int convertedVersion;
     private Color32 convertedTint;
@@ -102,7 +104,10 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
         device.SetRenderTarget(target);
         device.Viewport = new Viewport(0, 0, width, height);
-        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, XnaColor.Black, 1f, 0);
+
+        // The frame starts black at the far plane. The clear waits for the first camera: when that camera clears
+        // the whole picture itself, one clear does for both.
+        frameClearPending = true;
         convertedMesh = null;
     }
 
@@ -127,14 +132,37 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         // A camera's pre-render step may refill a mesh's arrays in place, so vertices are converted afresh per camera.
         convertedMesh = null;
 
+        bool wholePicture = pass.ViewportX <= 0 && top <= 0 && pass.ViewportX + pass.ViewportWidth >= target.Width && top + pass.ViewportHeight >= target.Height;
         switch (pass.ClearFlags)
         {
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
-                ClearViewport(ToXna(pass.BackgroundColor), BlendState.Opaque);
+                if (wholePicture)
+                {
+                    ClearWholePicture(ClearOptions.Target | ClearOptions.DepthBuffer, ToXna(pass.BackgroundColor));
+                }
+                else
+                {
+                    FinishFrameClear();
+                    ClearViewport(ToXna(pass.BackgroundColor), BlendState.Opaque);
+                }
+
                 break;
             case CameraClearFlags.Depth:
-                ClearViewport(XnaColor.Transparent, depthOnly);
+                if (wholePicture)
+                {
+                    // Still pending, the frame's own clear clears the depth as well.
+                    ClearWholePicture(frameClearPending ? ClearOptions.Target | ClearOptions.DepthBuffer : ClearOptions.DepthBuffer, XnaColor.Black);
+                }
+                else
+                {
+                    FinishFrameClear();
+                    ClearViewport(XnaColor.Transparent, depthOnly);
+                }
+
+                break;
+            default:
+                FinishFrameClear();
                 break;
         }
     }
@@ -145,6 +173,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         {
             return;
         }
+
+        FinishFrameClear();
 
         int indexCount = mesh.GetIndexCount(subMesh);
         int vertexCount = mesh.VertexCount;
@@ -179,7 +209,22 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         var depthTest = shader?.DepthTest ?? DepthTest.LessEqual;
         bool depthWrite = shader?.DepthWrite ?? false;
         device.BlendState = blendStates[((int)blend * 2) + (writeAlpha ? 0 : 1)];
-        device.DepthStencilState = depthStates[((int)depthTest * 2) + (depthWrite ? 1 : 0)];
+        if (depthWrite)
+        {
+            device.DepthStencilState = depthStates[((int)depthTest * 2) + 1];
+            depthAtFarPlane = false;
+        }
+        else if (depthTest == DepthTest.Always || (depthAtFarPlane && depthTest == DepthTest.LessEqual))
+        {
+            // A test that passes every pixel drawn at all is left out, and the picture stays the same: "always"
+            // without a depth write, and "less or equal" while nothing has written depth since the picture was
+            // cleared to the far plane. ("Less" fails at the far plane itself, so it keeps its test.)
+            device.DepthStencilState = DepthStencilState.None;
+        }
+        else
+        {
+            device.DepthStencilState = depthStates[(int)depthTest * 2];
+        }
         device.RasterizerState = RasterizerState.CullNone;
 
         var texture = material?.MainTexture;
@@ -214,6 +259,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             return;
         }
 
+        FinishFrameClear();
         int width = target.Width, height = target.Height;
         device.Viewport = new Viewport(0, 0, width, height);
         guiEffect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -251,7 +297,12 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         FlushGui(batchTexture, batched);
     }
 
-    public void EndFrame() => device.SetRenderTarget(null);
+    public void EndFrame()
+    {
+        // A frame without cameras is still a black picture.
+        FinishFrameClear();
+        device.SetRenderTarget(null);
+    }
 
     /// <summary>Puts the last frame's picture in the window, stretched over the back buffer.</summary>
     public void CopyFrameToWindow()
@@ -419,6 +470,23 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         gpu.SetData(texture.Pixels);
         texture.BackendHandle = new UploadedTexture(device, gpu, texture.Version);
         return gpu;
+    }
+
+    /// <summary>Carries out the frame's own clear (black, far plane) when no camera has done it yet.</summary>
+    private void FinishFrameClear()
+    {
+        if (frameClearPending)
+        {
+            ClearWholePicture(ClearOptions.Target | ClearOptions.DepthBuffer, XnaColor.Black);
+        }
+    }
+
+    /// <summary>The device's own clear of the whole frame picture, which is cheaper than covering it with a quad.</summary>
+    private void ClearWholePicture(ClearOptions options, XnaColor color)
+    {
+        device.Clear(options, color, 1f, 0);
+        frameClearPending = false;
+        depthAtFarPlane = true;
     }
 
     /// <summary>Fills the camera's viewport with a colour (or leaves the colour alone) and resets its depth to the far plane.</summary>

@@ -62,7 +62,10 @@ public class SpriteBatchRenderer : Behaviour
     private static readonly Material?[] nullMat = [];
     private static readonly int[] NoIndices = [];
 
+    private static readonly (int Base, int Count) NoIndexBase = (-1, 0);
+
     private int[][] subMeshIndices = [];
+    private (int Base, int Count)[] subMeshIndexBases = [];
     private int gatheredQuads;
     private string? overflowMessage;
     private int overflowMessageLength;
@@ -119,9 +122,20 @@ public class SpriteBatchRenderer : Behaviour
         int n = getPrimitive(0, isClipping, cameraPos, radius);
         int triangles = 0;
         var buffers = World.Batch;
+        int v = 4 * gatheredQuads;
         if (n > 0)
         {
-            Array.Sort(buffers.Keys, buffers.Primitives!, 0, n);
+            // The own arrays are sized first, so the corners are copied once, straight into them.
+            if (_vertices.Length < v)
+            {
+                ResizeOwnArrays(v + 128);
+            }
+            else if (v < _vertices.Length / 2)
+            {
+                ResizeOwnArrays(_vertices.Length / 2);
+            }
+
+            PrimitiveSort.Sort(buffers.Keys, buffers.Primitives!, n, buffers.KeyScratch, buffers.PrimitiveScratch, buffers.ByteCounts);
             groupPrimitive(n, ref triangles);
         }
         else
@@ -151,19 +165,6 @@ public class SpriteBatchRenderer : Behaviour
             return;
         }
 
-        int v = 4 * gatheredQuads;
-        if (_vertices.Length < v)
-        {
-            ResizeOwnArrays(v + 128);
-        }
-        else if (v < _vertices.Length / 2)
-        {
-            ResizeOwnArrays(_vertices.Length / 2);
-        }
-
-        Array.Copy(buffers.Vertices, _vertices, v);
-        Array.Copy(buffers.Uvs, _uvs, v);
-        Array.Copy(buffers.Colors, _colors, v);
         mesh.SetVertices(_vertices, _uvs, _colors, v);
 
         if (mats.Length < subMeshCount)
@@ -173,7 +174,9 @@ public class SpriteBatchRenderer : Behaviour
 
         if (subMeshIndices.Length < subMeshCount)
         {
-            Array.Resize(ref subMeshIndices, Math.Max(subMeshCount, subMeshIndices.Length * 2));
+            int length = Math.Max(subMeshCount, subMeshIndices.Length * 2);
+            Array.Resize(ref subMeshIndices, length);
+            Array.Resize(ref subMeshIndexBases, length);
         }
 
         // The engine keeps a mesh's sub-mesh list at its longest; the ones past this frame's count are emptied.
@@ -194,9 +197,18 @@ public class SpriteBatchRenderer : Behaviour
                 // Each sub-mesh keeps its own array, sized by class, because the mesh holds the array it is given.
                 int size = FixedIntArrayAllocator.GetArray(k).fixedSize;
                 subMeshIndices[s] = array = new int[Math.Max(size, k)];
+                subMeshIndexBases[s] = NoIndexBase;
             }
 
-            Array.Copy(indices, info.indexBase, array, 0, k);
+            // The indices of a sub-mesh follow from where it starts alone: 0, 1, 2, 0, 2, 3 a quad from there. An
+            // array that starts at the same quad already holds them, up to the longest run it was given so far.
+            ref var held = ref subMeshIndexBases[s];
+            if (held.Base != info.indexBase || held.Count < k)
+            {
+                Array.Copy(indices, info.indexBase, array, 0, k);
+                held = (info.indexBase, k);
+            }
+
             mesh.SetTriangles(s, array, k);
             mats[s] = info.mat;
         }
@@ -274,7 +286,7 @@ public class SpriteBatchRenderer : Behaviour
         var buffers = World.Batch;
         var items = buffers.Primitives!;
         var keys = buffers.Keys;
-        int quadCapacity = buffers.Vertices.Length / 4;
+        int quadCapacity = buffers.QuadCapacity;
         var primitives = group.primitives;
         int count = Math.Min(group.count.value, primitives.Length);
         for (int i = 0; i < count; i++)
@@ -364,14 +376,14 @@ public class SpriteBatchRenderer : Behaviour
         OnDestroyImpl();
     }
 
-    /// <summary>Cuts the sorted run into sub-meshes at every change of render mode or texture and copies the corners into the shared buffers.</summary>
+    /// <summary>Cuts the sorted run into sub-meshes at every change of render mode or texture and copies the corners into the own vertex arrays.</summary>
     private void groupPrimitive(int priCount, ref int visTriangles)
     {
         var buffers = World.Batch;
         var items = buffers.Primitives!;
-        var vertices = buffers.Vertices;
-        var uvs = buffers.Uvs;
-        var colors = buffers.Colors;
+        var vertices = _vertices;
+        var uvs = _uvs;
+        var colors = _colors;
         subMeshCount = 0;
         int mode = -1;
         uint texId = 0;

@@ -14,10 +14,17 @@ namespace Evlin.Benchmarks.Sprites;
 
 /// <summary>
 /// One frame of 2,000 sprites from one atlas (three in four alpha blended, one in four additive) in the game's
-/// window: the whole sprite path (a renderer a sprite laid out, the 2D camera's gather, cull, sort and batch, the
-/// mesh upload and its draws) against MonoGame's own SpriteBatch drawing the same sprites. Both wait for the driver
-/// to finish, so the drawing is in the time.
+/// window: the whole sprite path (every renderer laid out, the 2D camera's gather, cull, sort and batch, the mesh
+/// upload and its draws) against MonoGame's own SpriteBatch drawing the same sprites in the same order. The sprites
+/// are spread over <see cref="Renderers"/> renderers. Every frame all of them move a pixel up or back down, on both
+/// sides, so every corner is worked out afresh each frame, as for the battle's moving units.
 /// </summary>
+/// <remarks>
+/// The two sides are kept alike: one texture page (the same pixels) sampled the same way, two blend states drawn in
+/// the same order (the alpha-blended sprites, then the additive ones), one clear of the frame picture, and a wait for
+/// the driver to finish at the end, so the drawing itself is in the time. Set-up draws one frame on each side and
+/// checks that the two pictures are the same.
+/// </remarks>
 [MemoryDiagnoser]
 public class SpriteworkAgainstSpriteBatchBenchmark
 {
@@ -29,6 +36,7 @@ public class SpriteworkAgainstSpriteBatchBenchmark
     private const int Cell = 64;
 
     private readonly (int X, int Y, int W, int H, int Cell, Color32 Color)[] sprites = new (int, int, int, int, int, Color32)[SpriteCount];
+    private readonly List<(Transform Transform, Vector3 Home)> movers = [];
 
     private BenchmarkWindow window = null!;
     private GpuFinish gpu = null!;
@@ -38,6 +46,12 @@ public class SpriteworkAgainstSpriteBatchBenchmark
     private Texture2D atlasForSpriteBatch = null!;
     private SpriteBatch spriteBatch = null!;
     private RenderTarget2D spriteBatchTarget = null!;
+    private int spriteworkFrames;
+    private int spriteBatchFrames;
+
+    /// <summary>4: four renderers of 500 nodes each; 2000: one renderer a sprite, as the battle's units are.</summary>
+    [Params(4, 2000)]
+    public int Renderers { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -57,31 +71,67 @@ public class SpriteworkAgainstSpriteBatchBenchmark
 
         var atlas = SpriteAtlasLoader.Register(file, page);
 
-        // World units are screen pixels from the bottom-left: the camera looks at the middle of the screen.
+        // World units are screen pixels from the bottom-left: the camera looks at the middle of the screen and
+        // clears its viewport to black, as the game's cameras do.
         var cameraObject = new SceneObject("Camera2DLayer01");
         cameraObject.Transform.Position = new Vector3(Width / 2f, Height / 2f, -10);
         var engineCamera = cameraObject.AddComponent<Camera>();
+        engineCamera.ClearFlags = CameraClearFlags.SolidColor;
         engineCamera.BackgroundColor = Color.Black;
         camera = cameraObject.AddComponent(new Camera2D { screenWidth = Width, screenHeight = Height, cullingMask = 1 << 8 });
 
         var random = new Random(7);
         for (int i = 0; i < SpriteCount; i++)
         {
-            var s = (random.Next(Width - 32), random.Next(Height - 32), 24 + random.Next(24), 24 + random.Next(24), random.Next(16),
+            sprites[i] = (random.Next(Width - 32), random.Next(Height - 32), 24 + random.Next(24), 24 + random.Next(24), random.Next(16),
                 new Color32((byte)(128 + random.Next(128)), (byte)(128 + random.Next(128)), (byte)(128 + random.Next(128)), (byte)(160 + random.Next(96))));
-            sprites[i] = s;
-            var obj = new SceneObject("sprite" + i) { Layer = 8 };
-            obj.Transform.Position = new Vector3(s.Item1 + (s.Item3 / 2f), s.Item2 + (s.Item4 / 2f), 0);
+        }
+
+        int perRenderer = SpriteCount / Renderers;
+        for (int r = 0; r < Renderers; r++)
+        {
+            if (r * perRenderer == AdditiveFrom)
+            {
+                // The sort key shares the lowest bit of the object's id with the sub-layer, so two renderers whose
+                // ids differ only there sort as one, by render mode. The first additive renderer takes an even id,
+                // so it does not pair with the last alpha-blended one and get drawn before it.
+                while (new SceneObject("spacer").InstanceId % 2 == 0)
+                {
+                }
+            }
+
+            var obj = new SceneObject("sprites" + r) { Layer = 8 };
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.updateMode = SpriteRendererUpdateMode.EachFrame;
-            renderer.localScale = new Vector2(s.Item3 / (float)Cell, s.Item4 / (float)Cell);
-            renderer.color = s.Item6.ToColor();
-            if (i >= AdditiveFrom)
+
+            // The renderers are made in sprite order and the additive ones last, so the sort keeps the sprites in
+            // the order SpriteBatch draws them.
+            if (r * perRenderer >= AdditiveFrom)
             {
                 renderer.renderMode = SpriteRenderModeSetting.Builtin(SpriteRenderMode.Additive);
             }
 
-            renderer.AttachSprite(atlas.sprites[s.Item5]);
+            for (int n = 0; n < perRenderer; n++)
+            {
+                ref readonly var s = ref sprites[(r * perRenderer) + n];
+                var centre = new Vector2(s.X + (s.W / 2f), s.Y + (s.H / 2f));
+                var size = new Vector2(s.W / (float)Cell, s.H / (float)Cell);
+                var node = renderer.GetSpriteTransform(renderer.AttachSprite(atlas.sprites[s.Cell]))!;
+                node.color = s.Color.ToColor();
+                if (perRenderer == 1)
+                {
+                    // One node a renderer: the object carries the place and the renderer the size.
+                    obj.Transform.Position = new Vector3(centre, 0);
+                    renderer.localScale = size;
+                }
+                else
+                {
+                    node.position = centre;
+                    node.scale = size;
+                }
+            }
+
+            movers.Add((obj.Transform, obj.Transform.LocalPosition));
         }
 
         atlasForSpriteBatch = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
@@ -90,11 +140,7 @@ public class SpriteworkAgainstSpriteBatchBenchmark
         spriteBatchTarget = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.Depth24, 0, RenderTargetUsage.PreserveContents);
 
         host.RunFrames(20);
-        SpriteBatchFrame();
-        if (camera.spriteMeshRenderer!.lastCommitSpriteConnt != SpriteCount)
-        {
-            throw new InvalidOperationException($"Expected {SpriteCount} sprites drawn, found {camera.spriteMeshRenderer.lastCommitSpriteConnt}.");
-        }
+        CheckSamePicture();
     }
 
     [GlobalCleanup]
@@ -107,23 +153,25 @@ public class SpriteworkAgainstSpriteBatchBenchmark
         window.Dispose();
     }
 
+    /// <summary>MonoGame's SpriteBatch: the alpha-blended sprites in one batch, then the additive ones in another.</summary>
     [Benchmark(Baseline = true)]
     public void SpriteBatchFrame()
     {
+        int lift = spriteBatchFrames++ & 1;
         var device = window.GraphicsDevice;
         device.SetRenderTarget(spriteBatchTarget);
         device.Clear(XnaColor.Black);
         spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         for (int i = 0; i < AdditiveFrom; i++)
         {
-            Draw(in sprites[i]);
+            Draw(in sprites[i], lift);
         }
 
         spriteBatch.End();
         spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         for (int i = AdditiveFrom; i < SpriteCount; i++)
         {
-            Draw(in sprites[i]);
+            Draw(in sprites[i], lift);
         }
 
         spriteBatch.End();
@@ -135,6 +183,7 @@ public class SpriteworkAgainstSpriteBatchBenchmark
     [Benchmark]
     public void SpriteworkFrame()
     {
+        MoveSprites(spriteworkFrames++ & 1);
         host.RunFrame();
         gpu.Wait();
     }
@@ -158,13 +207,59 @@ public class SpriteworkAgainstSpriteBatchBenchmark
         return new Texture(AtlasSize, AtlasSize, pixels, "sprite atlas");
     }
 
-    private void Draw(in (int X, int Y, int W, int H, int Cell, Color32 Color) s)
+    /// <summary>Puts every sprite <paramref name="lift"/> pixels (0 or 1) above its home, as cheaply as the game moves an object.</summary>
+    private void MoveSprites(int lift)
+    {
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var (transform, home) = movers[i];
+            transform.LocalPosition = new Vector3(home.X, home.Y + lift, home.Z);
+        }
+    }
+
+    private void Draw(in (int X, int Y, int W, int H, int Cell, Color32 Color) s, int lift)
     {
         var c = s.Color;
         spriteBatch.Draw(
             atlasForSpriteBatch,
-            new XnaRectangle(s.X, Height - s.Y - s.H, s.W, s.H),
+            new XnaRectangle(s.X, Height - s.Y - s.H - lift, s.W, s.H),
             new XnaRectangle(s.Cell % 4 * Cell, s.Cell / 4 * Cell, Cell, Cell),
             new XnaColor(c.R, c.G, c.B, c.A));
+    }
+
+    /// <summary>Draws one frame on each side, both lifted, and fails when the pictures differ by more than a step of rounding.</summary>
+    private void CheckSamePicture()
+    {
+        spriteBatchFrames = 1;
+        SpriteBatchFrame();
+        spriteworkFrames = 1;
+        SpriteworkFrame();
+        if (camera.spriteMeshRenderer!.lastCommitSpriteConnt != SpriteCount || camera.spriteMeshRenderer.subMeshCount != 2)
+        {
+            throw new InvalidOperationException(
+                $"Expected {SpriteCount} sprites in 2 sub-meshes, found {camera.spriteMeshRenderer.lastCommitSpriteConnt} in {camera.spriteMeshRenderer.subMeshCount}.");
+        }
+
+        var ours = backend.ReadFrame()!.Value.Pixels;
+        var theirs = new Color32[Width * Height];
+        spriteBatchTarget.GetData(theirs);
+        int differing = 0, worst = 0;
+        for (int i = 0; i < theirs.Length; i++)
+        {
+            int d = Math.Max(Math.Abs(ours[i].R - theirs[i].R), Math.Max(Math.Abs(ours[i].G - theirs[i].G), Math.Abs(ours[i].B - theirs[i].B)));
+            worst = Math.Max(worst, d);
+            if (d > 2)
+            {
+                differing++;
+            }
+        }
+
+        if (differing > 0)
+        {
+            throw new InvalidOperationException($"The two pictures differ: {differing} pixels by more than 2 (at most {worst}).");
+        }
+
+        spriteBatchFrames = spriteworkFrames = 0;
+        MoveSprites(0);
     }
 }

@@ -1,19 +1,16 @@
-using System.Numerics;
-using Evlin.Platform.Rendering;
-
 namespace Spritework.Internal;
 
-/// <summary>The vertex, index, primitive and sub-mesh buffers every batch renderer of one game fills in turn; they only grow.</summary>
+/// <summary>
+/// The index, primitive, sort and sub-mesh buffers every batch renderer of one game fills in turn; they only grow.
+/// (The corners go straight into each batch renderer's own vertex arrays, which its meshes hold.)
+/// </summary>
 internal sealed class BatchBuffers
 {
     /// <summary>Sub-mesh records made at first; more are added when a frame needs more.</summary>
     public const int InitialSubMeshes = 512;
 
-    public Vector3[] Vertices { get; private set; } = [];
-
-    public Vector2[] Uvs { get; private set; } = [];
-
-    public Color32[] Colors { get; private set; } = [];
+    /// <summary>How many quads one batch holds.</summary>
+    public int QuadCapacity { get; private set; }
 
     /// <summary>0, 1, 2, 0, 2, 3 for every quad, offset by 4 a quad.</summary>
     public int[] Indices { get; private set; } = [];
@@ -24,17 +21,20 @@ internal sealed class BatchBuffers
     /// <summary>The sort keys of <see cref="Primitives"/>, slot for slot.</summary>
     public ulong[] Keys { get; private set; } = [];
 
+    /// <summary>Room for the sort to work in, as long as <see cref="Keys"/> and <see cref="Primitives"/>.</summary>
+    public ulong[] KeyScratch { get; private set; } = [];
+
+    public SpritePrimitive[] PrimitiveScratch { get; private set; } = [];
+
+    /// <summary>The sort's counts: 256 for each byte of a key.</summary>
+    public int[] ByteCounts { get; } = new int[8 * 256];
+
     public SubMeshInfo[] SubMeshes { get; private set; } = [];
 
     /// <summary>Makes room for <paramref name="quads"/> quads and primitives.</summary>
     public void Ensure(int quads)
     {
-        if (Vertices.Length < 4 * quads)
-        {
-            Vertices = new Vector3[4 * quads];
-            Uvs = new Vector2[4 * quads];
-            Colors = new Color32[4 * quads];
-        }
+        QuadCapacity = Math.Max(QuadCapacity, quads);
 
         if (Indices.Length < 6 * quads)
         {
@@ -57,6 +57,8 @@ internal sealed class BatchBuffers
         {
             Primitives = new SpritePrimitive[quads];
             Keys = new ulong[quads];
+            PrimitiveScratch = new SpritePrimitive[quads];
+            KeyScratch = new ulong[quads];
         }
 
         if (SubMeshes.Length == 0)
