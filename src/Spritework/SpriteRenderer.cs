@@ -695,11 +695,16 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         group.AddToLayer(layer);
     }
 
+    /// <summary>Lays one node out into its primitive and grows the renderer's box by its corners; returns the first-corner flag for the next node.</summary>
     private bool SetupSpritePrimitive(SpritePlane onPlane, SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, bool first)
     {
-        node.primitive = pri;
-        var sprite = node.isOverride ? node.overrideSprite : node.sprite;
-        if (!node.visible || (!node.isSpriteValid && !node.isOverride) || sprite is null || sprite.IsDestroyed)
+        if (!ReferenceEquals(node.primitive, pri))
+        {
+            node.primitive = pri;
+        }
+
+        var sprite = node._isOverride ? node._override : node._sprite;
+        if (!node.visible || (!node.isSpriteValid && !node._isOverride) || sprite is null || sprite.IsDestroyed)
         {
             pri.visible = false;
             if (onPlane == SpritePlane.PlaneXY)
@@ -729,16 +734,21 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             (sinT, cosT) = MathF.SinCos(theta);
         }
 
-        var corners = sprite.vertices;
-        var positions = pri.position;
+        // The node's values are read once: the corner arithmetic below is the same expression for every corner.
+        var nodePosition = node.position;
+        var nodeScale = node.scale;
+        var shear = node.shear;
+        var corners = sprite.vertices.AsSpan(0, 4);
+        var positions = pri.position.AsSpan(0, 4);
         float z = pri.z;
+        float minx = 0, maxx = 0, miny = 0, maxy = 0;
         for (int k = 0; k < 4; k++)
         {
             float x = corners[k].X, y = corners[k].Y;
-            float sx = node.scale.X * (x - (y * node.shear.Y));
-            float sy = node.scale.Y * (y - (x * node.shear.X));
-            float lx = (node.position.X + (cosT * sx) - (sinT * sy)) * parentScale.X;
-            float ly = (node.position.Y + (cosT * sy) + (sinT * sx)) * parentScale.Y;
+            float sx = nodeScale.X * (x - (y * shear.Y));
+            float sy = nodeScale.Y * (y - (x * shear.X));
+            float lx = (nodePosition.X + (cosT * sx) - (sinT * sy)) * parentScale.X;
+            float ly = (nodePosition.Y + (cosT * sy) + (sinT * sx)) * parentScale.Y;
             float wx = (cosP * lx) - (sinP * ly) + parentPosition.X;
             float wy = (cosP * ly) + (sinP * lx) + parentPosition.Y;
             positions[k] = onPlane switch
@@ -747,27 +757,32 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
                 SpritePlane.PlaneZY => new Vector3(-z, wy, wx),
                 _ => new Vector3(wx, wy, z),
             };
-            if (first)
+            if (k == 0)
             {
-                boundingAABB.position_minx = boundingAABB.position_maxx = wx;
-                boundingAABB.position_miny = boundingAABB.position_maxy = wy;
-                first = false;
+                minx = maxx = wx;
+                miny = maxy = wy;
             }
             else
             {
-                boundingAABB.position_minx = MathF.Min(boundingAABB.position_minx, wx);
-                boundingAABB.position_maxx = MathF.Max(boundingAABB.position_maxx, wx);
-                boundingAABB.position_miny = MathF.Min(boundingAABB.position_miny, wy);
-                boundingAABB.position_maxy = MathF.Max(boundingAABB.position_maxy, wy);
+                minx = MathF.Min(minx, wx);
+                maxx = MathF.Max(maxx, wx);
+                miny = MathF.Min(miny, wy);
+                maxy = MathF.Max(maxy, wy);
             }
         }
 
+        AddToBox(minx, maxx, miny, maxy, first);
+
         var tint = color * node.color;
-        var colors = pri.color;
-        if (tint == Color.White && cornersWhite)
+        var colors = pri.color.AsSpan(0, 4);
+        if (cornersWhite)
         {
-            // The usual case, untinted: no rounding of sixteen channels.
-            colors[0] = colors[1] = colors[2] = colors[3] = Color32.White;
+            // The usual case, white corners: all four take the tint, rounded once (and untinted, not at all).
+            var c = tint == Color.White ? Color32.White : tint.ToColor32();
+            colors[0] = c;
+            colors[1] = c;
+            colors[2] = c;
+            colors[3] = c;
         }
         else
         {
@@ -776,6 +791,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             colors[2] = (tint * __colorRB).ToColor32();
             colors[3] = (tint * __colorLB).ToColor32();
         }
+
         var uvs = sprite.uvs;
         var primitiveUvs = pri.uv;
         primitiveUvs[0] = uvs[0];
@@ -786,7 +802,29 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         pri.texture = sprite.image;
         pri.texId = sprite.texID;
         pri.visible = _visible;
-        return first;
+        return false;
+    }
+
+    /// <summary>
+    /// Grows the renderer's box by a node's box (the first node of the pass starts it): minimum and maximum give the
+    /// same box whichever way the corners are grouped.
+    /// </summary>
+    private void AddToBox(float minx, float maxx, float miny, float maxy, bool first)
+    {
+        if (first)
+        {
+            boundingAABB.position_minx = minx;
+            boundingAABB.position_maxx = maxx;
+            boundingAABB.position_miny = miny;
+            boundingAABB.position_maxy = maxy;
+        }
+        else
+        {
+            boundingAABB.position_minx = MathF.Min(boundingAABB.position_minx, minx);
+            boundingAABB.position_maxx = MathF.Max(boundingAABB.position_maxx, maxx);
+            boundingAABB.position_miny = MathF.Min(boundingAABB.position_miny, miny);
+            boundingAABB.position_maxy = MathF.Max(boundingAABB.position_maxy, maxy);
+        }
     }
 
     private void ApplyAnchor(Vector2 origin)

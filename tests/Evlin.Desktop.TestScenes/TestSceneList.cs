@@ -13,6 +13,7 @@ public static class TestSceneList
     public const string Allocations = "allocations";
     public const string SpriteAnimation = "sprite-animation";
     public const string SpriteLayers = "sprite-layers";
+    public const string CameraClears = "camera-clears";
 
     public static void Register(GameHost host)
     {
@@ -26,6 +27,7 @@ public static class TestSceneList
         host.Scenes.Add(Allocations, AllocationScene.Build);
         host.Scenes.Add(SpriteAnimation, SpriteAnimationScene.Build);
         host.Scenes.Add(SpriteLayers, SpriteLayersScene.Build);
+        host.Scenes.Add(CameraClears, CameraClearsScene.Build);
         UiFlowScenes.Register(host);
     }
 }

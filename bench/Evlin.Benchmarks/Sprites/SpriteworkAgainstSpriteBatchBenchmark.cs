@@ -16,8 +16,9 @@ namespace Evlin.Benchmarks.Sprites;
 /// One frame of 2,000 sprites from one atlas (three in four alpha blended, one in four additive) in the game's
 /// window: the whole sprite path (every renderer laid out, the 2D camera's gather, cull, sort and batch, the mesh
 /// upload and its draws) against MonoGame's own SpriteBatch drawing the same sprites in the same order. The sprites
-/// are spread over <see cref="Renderers"/> renderers. Every frame all of them move a pixel up or back down, on both
-/// sides, so every corner is worked out afresh each frame, as for the battle's moving units.
+/// are spread over <see cref="Renderers"/> renderers. With <see cref="Moving"/> every sprite moves a pixel up or
+/// back down each frame, on both sides, so every corner is worked out afresh, as for the battle's moving units;
+/// without, the sprites stand still and the renderers still lay themselves out every frame.
 /// </summary>
 /// <remarks>
 /// The two sides are kept alike: one texture page (the same pixels) sampled the same way, two blend states drawn in
@@ -52,6 +53,10 @@ public class SpriteworkAgainstSpriteBatchBenchmark
     /// <summary>4: four renderers of 500 nodes each; 2000: one renderer a sprite, as the battle's units are.</summary>
     [Params(4, 2000)]
     public int Renderers { get; set; }
+
+    /// <summary>Every sprite moves every frame (true) or stands still (false).</summary>
+    [Params(false, true)]
+    public bool Moving { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -157,7 +162,7 @@ public class SpriteworkAgainstSpriteBatchBenchmark
     [Benchmark(Baseline = true)]
     public void SpriteBatchFrame()
     {
-        int lift = spriteBatchFrames++ & 1;
+        int lift = Moving ? spriteBatchFrames++ & 1 : 0;
         var device = window.GraphicsDevice;
         device.SetRenderTarget(spriteBatchTarget);
         device.Clear(XnaColor.Black);
@@ -183,7 +188,11 @@ public class SpriteworkAgainstSpriteBatchBenchmark
     [Benchmark]
     public void SpriteworkFrame()
     {
-        MoveSprites(spriteworkFrames++ & 1);
+        if (Moving)
+        {
+            MoveSprites(spriteworkFrames++ & 1);
+        }
+
         host.RunFrame();
         gpu.Wait();
     }
@@ -227,7 +236,7 @@ public class SpriteworkAgainstSpriteBatchBenchmark
             new XnaColor(c.R, c.G, c.B, c.A));
     }
 
-    /// <summary>Draws one frame on each side, both lifted, and fails when the pictures differ by more than a step of rounding.</summary>
+    /// <summary>Draws one frame on each side (lifted when moving) and fails when the pictures differ by more than a step of rounding.</summary>
     private void CheckSamePicture()
     {
         spriteBatchFrames = 1;
