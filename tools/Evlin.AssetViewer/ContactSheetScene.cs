@@ -85,14 +85,7 @@ public static class ContactSheetScene
                 unit.AddComponent<Replay>();
             }
 
-            var text = new SceneObject(label + " label") { Layer = 8 };
-            text.Transform.Position = new Vector3(x - 22, y - 10, 0);
-            using (host.DeferAwake())
-            {
-                var renderer = text.AddComponent<BitmapFontTextRenderer>();
-                renderer.font = font;
-                renderer.text = label;
-            }
+            SheetLabel.Add(host, font, label, new Vector3(x - 22, y - 10, 0));
         }
     }
 

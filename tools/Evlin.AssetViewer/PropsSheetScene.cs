@@ -84,14 +84,7 @@ public static class PropsSheetScene
             }
         }
 
-        var text = new SceneObject(label + " label") { Layer = 8 };
-        text.Transform.Position = new Vector3(x - 40, y - 14, 0);
-        using (host.DeferAwake())
-        {
-            var renderer = text.AddComponent<BitmapFontTextRenderer>();
-            renderer.font = font;
-            renderer.text = label;
-        }
+        SheetLabel.Add(host, font, label, new Vector3(x - 40, y - 14, 0));
 
         return unit;
     }
