@@ -110,7 +110,7 @@ internal sealed class DesktopGame : Game
         device.SetScreenSize(game.Graphics.ScreenWidth, game.Graphics.ScreenHeight);
         device.QuitRequested += game.RequestQuit;
         adverts = new LocalAdvertService();
-        GameData.HostServices = new PlatformServices(device, new LocalGameServices(stores.DataFolder), adverts, new FileAnalytics(stores.DataFolder));
+        GameData.HostServices = new PlatformServices(device, new LocalGameServices(stores.DataFolder), adverts, new FileAnalytics(stores.DataFolder), new SystemWallClock());
     }
 
     protected override void Update(GameTime gameTime)

@@ -27,7 +27,7 @@ public class SaveLoadBenchmark
         host.Preferences = store;
         host.DataFolder = dataFolder;
         host.Settings = new GameSettings(Path.Combine(AppContext.BaseDirectory, "assets", GameSettings.FileName));
-        GameData.HostServices = new BenchmarkDevice();
+        GameData.HostServices = PlatformServices.StandIns(new HeadlessDevice { UniqueIdentifier = "4f3c2a1b0e9d8c7b6a5f4e3d2c1b0a99" });
         GameData.Coin = 123456;
         GameData.TotalCoin = 9876543;
         GameData.StageNo = 41;
@@ -59,26 +59,5 @@ public class SaveLoadBenchmark
     {
         host.MakeCurrent();
         GameData.LoadGameData();
-    }
-
-    private sealed class BenchmarkDevice : IGameDataHost
-    {
-        public string DeviceUniqueIdentifier => "4f3c2a1b0e9d8c7b6a5f4e3d2c1b0a99";
-
-        public string SystemLanguage => "English";
-
-        public int ScreenWidth => 1067;
-
-        public int ScreenHeight => 640;
-
-        public string SignedInPlayerId => "";
-
-        public void OpenUrl(string url)
-        {
-        }
-
-        public void SendAnalyticsEvent(string eventName, string key, string value)
-        {
-        }
     }
 }

@@ -76,6 +76,18 @@ public sealed partial class GameData
     /// <summary>Result of the last game-services sign-in: 2 success, 1 failure.</summary>
     public const string KeyLoginGameCenter = "LoginGameCenter";
 
+    /// <summary>The device identifier, enciphered, stored by the logo scene at the first start.</summary>
+    public const string KeyGameId = "GAMEID";
+
+    /// <summary>Present once the player accepted the consent panel.</summary>
+    public const string KeyProvision = "isProvision";
+
+    /// <summary>Local date-time of the last watched rewarded video, as a tick count in decimal text.</summary>
+    public const string KeyLastAdsVideoShowTime = "LastAdsVideoShowTime";
+
+    /// <summary>The debug panel's one-hit-point enemies: "True" or "False".</summary>
+    public const string KeyCheatEnemyHp1 = "Cheat_EnemyHp1";
+
     /// <summary>Vibration option (plain integer).</summary>
     public const string KeyVibrate = "viarate";
 

@@ -1,12 +1,30 @@
+using Evlin.Platform.Services;
+
 namespace Evlin.Core;
 
 /// <summary>
-/// What the game state asks of the device and the services of the running game: the device's identifier and language,
-/// the screen size, the signed-in player, links and analytics. The program sets one as
-/// <see cref="GameData.HostServices"/> before the game state is first used; tests set a stand-in.
+/// What the game asks of the device and the services of the running game: the device's facts and facilities, the
+/// game services (sign-in, scores, achievements), the advert service, analytics and the local calendar clock. The
+/// program sets one as <see cref="GameData.HostServices"/> before the game state is first used; tests set a stand-in.
+/// Scenes, panels and managers reach every service through these typed members, never by casting.
 /// </summary>
 public interface IGameDataHost
 {
+    /// <summary>The device: identifier, model and name, language, screen, network reachability, screen sleep, links, quit.</summary>
+    IDevice Device { get; }
+
+    /// <summary>The online game services: sign-in, leaderboards, achievements and their screens.</summary>
+    IGameServices GameServices { get; }
+
+    /// <summary>The advert service: rewarded videos and interstitials.</summary>
+    IAdvertService Adverts { get; }
+
+    /// <summary>The analytics service.</summary>
+    IAnalytics Analytics { get; }
+
+    /// <summary>The local calendar clock (the stored time of the last rewarded video; it may be set back).</summary>
+    IWallClock WallClock { get; }
+
     /// <summary>The device's unique identifier: the base of the suffix that every saved value carries.</summary>
     string DeviceUniqueIdentifier { get; }
 

@@ -1,21 +1,43 @@
 using Evlin.Core;
+using Evlin.Platform.Headless;
+using Evlin.Platform.Services;
 
 namespace Evlin.Tests.Core;
 
 /// <summary>A device and services stand-in that records what the game state asked of it.</summary>
 internal sealed class FakeGameDataHost : IGameDataHost
 {
-    public string DeviceUniqueIdentifier { get; set; } = "0123456789abcdef0123456789abcdef";
+    public HeadlessDevice Device { get; } = new() { ScreenWidth = 1280, ScreenHeight = 720 };
 
-    public string SystemLanguage { get; set; } = "English";
+    public HeadlessGameServices GameServices { get; } = new();
 
-    public int ScreenWidth { get; set; } = 1280;
+    public LocalAdvertService Adverts { get; } = new();
 
-    public int ScreenHeight { get; set; } = 720;
+    public HeadlessAnalytics Analytics { get; } = new();
+
+    public ManualWallClock WallClock { get; } = new();
+
+    IDevice IGameDataHost.Device => Device;
+
+    IGameServices IGameDataHost.GameServices => GameServices;
+
+    IAdvertService IGameDataHost.Adverts => Adverts;
+
+    IAnalytics IGameDataHost.Analytics => Analytics;
+
+    IWallClock IGameDataHost.WallClock => WallClock;
+
+    public string DeviceUniqueIdentifier { get => Device.UniqueIdentifier; set => Device.UniqueIdentifier = value; }
+
+    public string SystemLanguage { get => Device.SystemLanguage; set => Device.SystemLanguage = value; }
+
+    public int ScreenWidth { get => Device.ScreenWidth; set => Device.ScreenWidth = value; }
+
+    public int ScreenHeight { get => Device.ScreenHeight; set => Device.ScreenHeight = value; }
 
     public string SignedInPlayerId { get; set; } = "";
 
-    public List<string> OpenedUrls { get; } = [];
+    public List<string> OpenedUrls => Device.OpenedUrls;
 
     public List<(string Name, string Key, string Value)> Events { get; } = [];
 

@@ -19,7 +19,7 @@ public sealed class GoldCurvesTests : IDisposable
             Settings = new GameSettings(Repository.Settings, environment: _ => null),
             DataFolder = folder,
         }.MakeCurrent();
-        GameData.HostServices = new StandInDevice();
+        GameData.HostServices = PlatformServices.StandIns(new Evlin.Platform.Headless.HeadlessDevice { UniqueIdentifier = "balance-report" });
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -38,27 +38,6 @@ public sealed class GoldCurvesTests : IDisposable
             Assert.Equal(BalanceFormula.ItemCurve(n), GoldCurves.Coin(n, hard > 0, tier > 0));
             Assert.Equal(BalanceFormula.ClearBonus(37, n), GoldCurves.ClearBonus(37, n, hard > 0));
             Assert.Equal(BalanceFormula.WaveRewardCurve(n), GoldCurves.VideoReward(n, hard > 0));
-        }
-    }
-
-    private sealed class StandInDevice : IGameDataHost
-    {
-        public string DeviceUniqueIdentifier => "balance-report";
-
-        public string SystemLanguage => "English";
-
-        public int ScreenWidth => 1067;
-
-        public int ScreenHeight => 640;
-
-        public string SignedInPlayerId => "";
-
-        public void OpenUrl(string url)
-        {
-        }
-
-        public void SendAnalyticsEvent(string eventName, string key, string value)
-        {
         }
     }
 }
