@@ -196,6 +196,15 @@ public class GObject : Behaviour
         }
     }
 
+    /// <summary>Sends a message without argument to the battle controller's object, when there is one.</summary>
+    protected void SendToRuns(string message)
+    {
+        if (m_runs is not null && !m_runs.IsDestroyed)
+        {
+            m_runs.SendMessage(message);
+        }
+    }
+
     /// <summary>Sends a message to the battle controller's object, when there is one.</summary>
     protected void SendToRuns<T>(string message, T argument)
     {
