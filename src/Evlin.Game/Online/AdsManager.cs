@@ -57,6 +57,8 @@ public sealed class AdsManager : Behaviour
 
     private IAdvertService? adverts;
 
+    private GameHost? host;
+
     /// <summary>The manager of the running game, or null before the lobby made it.</summary>
     public static AdsManager? Instance
     {
@@ -151,6 +153,7 @@ public sealed class AdsManager : Behaviour
 
     protected override void Awake()
     {
+        host = GameHost.Current;
         Instance = this;
         SceneObject.KeepAcrossLoads(SceneObject);
     }
@@ -223,9 +226,9 @@ public sealed class AdsManager : Behaviour
             adverts.RewardedVideoOpened -= OnVideoOpened;
         }
 
-        if (ReferenceEquals(Instances.GetOrCreateValue(SceneObject.Host).Manager, this))
+        if (host is not null && Instances.TryGetValue(host, out var holder) && ReferenceEquals(holder.Manager, this))
         {
-            Instances.GetOrCreateValue(SceneObject.Host).Manager = null;
+            holder.Manager = null;
         }
     }
 
