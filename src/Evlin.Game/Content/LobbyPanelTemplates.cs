@@ -43,7 +43,7 @@ public static class LobbyPanelTemplates
     /// <summary>Colour of the next values in the upgrade window.</summary>
     public static readonly Color NextColor = new(0.55f, 0.95f, 0.45f, 1f);
 
-    private const float ListWidth = 1240, ListHeight = 780, RowWidth = 584, RowHeight = 120;
+    private const float ListWidth = 1240, RowWidth = 584, RowHeight = 120;
 
     /// <summary>Registers the templates with a game.</summary>
     public static void Register(GameHost host)
@@ -65,7 +65,7 @@ public static class LobbyPanelTemplates
     /// <summary>The heroine list: nine rows in two columns.</summary>
     public static SceneObject BuildEvlin()
     {
-        var (root, grid, exit) = ListWindow("PanelEvlin", "Evlin");
+        var (root, grid, exit) = ListWindow("PanelEvlin", "Evlin", 5);
         var panel = root.AddComponent<UIPanelEvlin>();
         panel.m_btnExit = exit;
         panel.m_grid = grid;
@@ -77,7 +77,7 @@ public static class LobbyPanelTemplates
     /// <summary>The army list: ten rows in two columns.</summary>
     public static SceneObject BuildArmy()
     {
-        var (root, grid, exit) = ListWindow("PanelArmy", "Army");
+        var (root, grid, exit) = ListWindow("PanelArmy", "Army", 5);
         var panel = root.AddComponent<UIPanelArmy>();
         panel.m_btnExit = exit;
         panel.m_grid = grid;
@@ -89,7 +89,7 @@ public static class LobbyPanelTemplates
     /// <summary>The house list: four rows in two columns.</summary>
     public static SceneObject BuildHead()
     {
-        var (root, grid, exit) = ListWindow("PanelHead", "House");
+        var (root, grid, exit) = ListWindow("PanelHead", "House", 2);
         var panel = root.AddComponent<UIPanelHead>();
         panel.m_btnExit = exit;
         panel.m_grid = grid;
@@ -303,15 +303,16 @@ public static class LobbyPanelTemplates
         return root;
     }
 
-    private static (SceneObject Root, UIGrid Grid, SceneObject Exit) ListWindow(string name, string heading)
+    private static (SceneObject Root, UIGrid Grid, SceneObject Exit) ListWindow(string name, string heading, int lines)
     {
         const int d = ListDepth;
+        float height = 140 + (lines * (RowHeight + 8));
         var root = new SceneObject(name) { Layer = GameLayers.UI };
         Dim(root, d);
-        Frame(root, ListWidth, ListHeight, d + 1, dark: true);
-        Heading(root, heading, 345, d + 2);
-        var exit = Button(root, "BtnExit", (ListWidth / 2) - 50, (ListHeight / 2) - 45, UiSprites.Close, 72, 72, d + 9);
-        var grid = UIBuilder.Child(root, "Grid", 0, 260).AddComponent<UIGrid>();
+        Frame(root, ListWidth, height, d + 1, dark: true);
+        Heading(root, heading, (height / 2) - 45, d + 2);
+        var exit = Button(root, "BtnExit", (ListWidth / 2) - 50, (height / 2) - 45, UiSprites.Close, 72, 72, d + 9);
+        var grid = UIBuilder.Child(root, "Grid", 0, (height / 2) - 130).AddComponent<UIGrid>();
         grid.Arrangement = UIGridArrangement.Horizontal;
         grid.MaxPerLine = 2;
         grid.CellWidth = RowWidth + 16;

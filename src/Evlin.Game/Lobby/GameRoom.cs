@@ -353,6 +353,10 @@ public sealed class GameRoom : GameBasic
 
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.Transform.LocalScale = Vector3.One;
+
+        // Put away until it is shown: the showing then tells the panel it opened after its place was set, so a
+        // panel that sets its own size whenever it opens keeps that size from the first opening on.
+        obj.SetActive(false);
         return panel;
     }
 
