@@ -395,12 +395,16 @@ public partial class GEnemy : GObject
         if (m_fadetimer <= 0 && m_life != -1)
         {
             m_life = -1;
-            if (m_type == 0 && GameData.ProgressTier > 0)
+            if (m_type == 0)
             {
-                GameRuns.AddEndlessPoints(m_endlessPoint);
-            }
+                // Only enemies are reported: the controller counts them as killed.
+                if (GameData.ProgressTier > 0)
+                {
+                    GameRuns.AddEndlessPoints(m_endlessPoint);
+                }
 
-            SendToRuns("die_actor", SceneObject);
+                SendToRuns("die_actor", SceneObject);
+            }
         }
     }
 
