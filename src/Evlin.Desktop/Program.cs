@@ -1,3 +1,4 @@
+using Evlin.Content;
 using Evlin.Platform;
 
 namespace Evlin.Desktop;
@@ -8,10 +9,16 @@ public static class Program
     public static int Main(string[] args) => DesktopProgram.Run(args, RegisterScenes);
 
     /// <summary>
-    /// The game's scene list, first scene first. The scene builders live in Evlin.Game/Content and are added here;
-    /// until they are in, the window starts in a bare scene that draws nothing.
+    /// The game's scene list, first scene first. The scene builders live in Evlin.Game/Content and are added here.
+    /// The loader scene is scene 0: the game starts there and it opens the logo.
     /// </summary>
     private static void RegisterScenes(GameHost host)
     {
+        LoaderScene.Register(host);
+        PanelTemplates.Register(host);
+        LogoScene.Register(host);
+        TitleScene.Register(host);
+        PrologueScene.Register(host);
+        EndingScene.Register(host);
     }
 }

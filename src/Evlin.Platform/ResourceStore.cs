@@ -114,6 +114,13 @@ public sealed class ResourceStore
 
         try
         {
+            // A file too large to be a picture of the game is refused before it is read into memory.
+            long size = new FileInfo(file).Length;
+            if (size > PngCodec.MaxFileBytes)
+            {
+                throw new InvalidDataException($"the file is {size} bytes, more than any picture of the game");
+            }
+
             var (width, height, pixels) = PngCodec.Decode(File.ReadAllBytes(file));
             var texture = new Texture(width, height, pixels, Path.GetFileNameWithoutExtension(file));
             textures[file] = texture;

@@ -6,5 +6,9 @@ namespace Evlin.Content;
 public static class PanelTemplates
 {
     /// <summary>Registers the templates with a game.</summary>
-    public static void Register(GameHost host) => host.Templates.Register(PanelMessageBoxTemplate.Path, PanelMessageBoxTemplate.Build);
+    public static void Register(GameHost host)
+    {
+        host.Templates.Register(PanelMessageBoxTemplate.Path, PanelMessageBoxTemplate.Build);
+        BattlePanelTemplates.Register(host);
+    }
 }

@@ -315,8 +315,11 @@ public sealed partial class GameData
         {
             record = LegacyRecord.Read(PushEncryptor.DecryptBytes(text));
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or XmlException or OverflowException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Reading the record touches nothing but the file's text, so whatever it throws is a file that does not
+            // parse: the XML classes throw more than XmlException (a declaration "version=\"1.0x\"" gives an
+            // ArgumentException), and any of them left to escape would stop the game at every start.
             // A file that cannot be read is set aside (kept for the player, not tried again at every start), and the
             // saved values load as if there were no old file.
             string aside = MoveAside(path);

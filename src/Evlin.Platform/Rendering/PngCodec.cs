@@ -1,64 +1,125 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using StbImageSharp;
 
 namespace Evlin.Platform.Rendering;
 
 /// <summary>
-/// Reads and writes PNG pictures: 8-bit greyscale, grey with alpha, RGB, RGBA and palette images without
-/// interlacing (what the game's assets use). Anything else is refused with a clear error.
+/// Reads and writes PNG pictures. Reading goes through the same decoder the desktop framework uses (every colour type,
+/// bit depth and interlacing); writing makes the one form the baker's pictures are committed in (8-bit RGBA, one
+/// image data chunk, the best compression), byte for byte the same on every run.
 /// </summary>
 public static class PngCodec
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
-    /// <summary>Decodes a PNG file into pixels, rows from the top.</summary>
-    public static (int Width, int Height, Color32[] Pixels) Decode(ReadOnlySpan<byte> png)
+    /// <summary>The widest and tallest picture the game loads: twice the largest page the baker writes.</summary>
+    public const int MaxSide = 4096;
+
+    /// <summary>The largest PNG file the game loads.</summary>
+    public const int MaxFileBytes = 64 << 20;
+
+    /// <summary>
+    /// Decodes a PNG file into pixels, rows from the top. Every fault of the file, a header claiming a picture wider or
+    /// taller than <see cref="MaxSide"/> included, is an <see cref="InvalidDataException"/>; the size is checked
+    /// before anything is allocated for the pixels.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a PNG picture the game can load.</exception>
+    public static (int Width, int Height, Color32[] Pixels) Decode(byte[] png)
+    {
+        var (width, height) = ReadHeader(png);
+        CheckImageDataSize(png, width, height);
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder reports a broken file with whatever exception its checks raise (a short chunk, a bad
+            // code in the compressed data); to the game every one of them is the same unreadable file.
+            throw new InvalidDataException($"The PNG picture is damaged ({e.Message}).", e);
+        }
+
+        if (image.Width != width || image.Height != height || image.Data.Length != width * height * 4)
+        {
+            throw new InvalidDataException($"The PNG picture decodes to {image.Width} x {image.Height}, not the {width} x {height} of its header.");
+        }
+
+        var pixels = new Color32[width * height];
+        var data = image.Data;
+        for (int i = 0, o = 0; i < pixels.Length; i++, o += 4)
+        {
+            pixels[i] = new Color32(data[o], data[o + 1], data[o + 2], data[o + 3]);
+        }
+
+        return (width, height, pixels);
+    }
+
+    /// <summary>
+    /// The size in the header chunk, which a PNG file holds first; refused unless it is a picture the game could ship.
+    /// The decoder reads the same header, so checking it here keeps a hostile size from being allocated.
+    /// </summary>
+    private static (int Width, int Height) ReadHeader(ReadOnlySpan<byte> png)
     {
         if (png.Length < 8 || !png[..8].SequenceEqual(Signature))
         {
             throw new InvalidDataException("Not a PNG file.");
         }
 
-        int width = 0, height = 0, bitDepth = 0, colorType = 0, interlace = 0;
-        Color32[]? palette = null;
-        using var compressed = new MemoryStream();
-        int pos = 8;
-        while (pos + 8 <= png.Length)
+        if (png.Length < 8 + 8 + 13 + 4 || BinaryPrimitives.ReadInt32BigEndian(png[8..]) != 13 || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(png[pos..]);
-            var type = png.Slice(pos + 4, 4);
-            if (length < 0 || pos + 12 + length > png.Length)
+            throw new InvalidDataException("The PNG file does not start with its header.");
+        }
+
+        if (png.Length > MaxFileBytes)
+        {
+            throw new InvalidDataException($"The PNG file is {png.Length} bytes; the game loads none above {MaxFileBytes}.");
+        }
+
+        uint width = BinaryPrimitives.ReadUInt32BigEndian(png[16..]);
+        uint height = BinaryPrimitives.ReadUInt32BigEndian(png[20..]);
+        if (width is 0 or > MaxSide || height is 0 or > MaxSide)
+        {
+            throw new InvalidDataException($"PNG size {width} x {height} is not supported (at most {MaxSide} x {MaxSide}).");
+        }
+
+        return ((int)width, (int)height);
+    }
+
+    /// <summary>
+    /// Inflates the image data into a small scratch buffer, only counting, and refuses a file whose data inflates past
+    /// what its header's picture can hold: the decoder grows its buffer for as long as the data goes on, so a file
+    /// of half a megabyte could otherwise take gigabytes.
+    /// </summary>
+    private static void CheckImageDataSize(byte[] png, int width, int height)
+    {
+        int bitDepth = png[24];
+        int channels = png[25] switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
+        if (channels == 0 || bitDepth is not (1 or 2 or 4 or 8 or 16))
+        {
+            throw new InvalidDataException($"PNG colour type {png[25]} at {bitDepth} bits is not a PNG picture.");
+        }
+
+        // Each row is its bytes plus a filter byte; interlacing rounds each of its seven passes up, so a few rows'
+        // worth of slack covers it.
+        long rowBytes = (((long)width * channels * bitDepth) + 7) / 8;
+        long limit = (height + 8) * (rowBytes + 8);
+
+        using var compressed = new MemoryStream();
+        long pos = 8;
+        while (pos + 12 <= png.Length)
+        {
+            long length = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan((int)pos));
+            if (pos + 12 + length > png.Length)
             {
-                throw new InvalidDataException("PNG chunk runs past the end of the file.");
+                throw new InvalidDataException("A PNG chunk runs past the end of the file.");
             }
 
-            var data = png.Slice(pos + 8, length);
-            if (type.SequenceEqual("IHDR"u8))
+            var type = png.AsSpan((int)pos + 4, 4);
+            if (type.SequenceEqual("IDAT"u8))
             {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                bitDepth = data[8];
-                colorType = data[9];
-                interlace = data[12];
-            }
-            else if (type.SequenceEqual("PLTE"u8))
-            {
-                palette = new Color32[length / 3];
-                for (int i = 0; i < palette.Length; i++)
-                {
-                    palette[i] = new Color32(data[i * 3], data[(i * 3) + 1], data[(i * 3) + 2], 255);
-                }
-            }
-            else if (type.SequenceEqual("tRNS"u8) && palette is not null)
-            {
-                for (int i = 0; i < length && i < palette.Length; i++)
-                {
-                    palette[i] = palette[i] with { A = data[i] };
-                }
-            }
-            else if (type.SequenceEqual("IDAT"u8))
-            {
-                compressed.Write(data);
+                compressed.Write(png, (int)pos + 8, (int)length);
             }
             else if (type.SequenceEqual("IEND"u8))
             {
@@ -68,74 +129,26 @@ public static class PngCodec
             pos += 12 + length;
         }
 
-        if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
-        {
-            throw new InvalidDataException($"PNG size {width} x {height} is not supported.");
-        }
-
-        if (bitDepth != 8 || interlace != 0)
-        {
-            throw new InvalidDataException($"Only 8-bit, non-interlaced PNG files are supported (this one: {bitDepth}-bit, interlace {interlace}).");
-        }
-
-        int channels = colorType switch
-        {
-            0 => 1,
-            2 => 3,
-            3 => 1,
-            4 => 2,
-            6 => 4,
-            _ => throw new InvalidDataException($"PNG colour type {colorType} is not supported."),
-        };
-        if (colorType == 3 && palette is null)
-        {
-            throw new InvalidDataException("Palette PNG without a palette.");
-        }
-
-        int stride = width * channels;
-        var raw = new byte[(stride + 1) * height];
         compressed.Position = 0;
-        using (var inflater = new ZLibStream(compressed, CompressionMode.Decompress))
+        long inflated = 0;
+        var scratch = new byte[1 << 16];
+        try
         {
-            int read = 0;
-            while (read < raw.Length)
+            using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
+            int n;
+            while ((n = inflater.Read(scratch, 0, scratch.Length)) > 0)
             {
-                int n = inflater.Read(raw, read, raw.Length - read);
-                if (n == 0)
+                inflated += n;
+                if (inflated > limit)
                 {
-                    throw new InvalidDataException("PNG image data ends early.");
+                    throw new InvalidDataException($"The PNG image data inflates past the {width} x {height} picture of its header.");
                 }
-
-                read += n;
             }
         }
-
-        var pixels = new Color32[width * height];
-        var previous = new byte[stride];
-        var line = new byte[stride];
-        for (int y = 0; y < height; y++)
+        catch (Exception e) when (e is not (InvalidDataException or OutOfMemoryException))
         {
-            int rowStart = y * (stride + 1);
-            byte filter = raw[rowStart];
-            Array.Copy(raw, rowStart + 1, line, 0, stride);
-            Unfilter(filter, line, previous, channels);
-            for (int x = 0; x < width; x++)
-            {
-                int i = x * channels;
-                pixels[(y * width) + x] = colorType switch
-                {
-                    0 => new Color32(line[i], line[i], line[i], 255),
-                    2 => new Color32(line[i], line[i + 1], line[i + 2], 255),
-                    3 => line[i] < palette!.Length ? palette[line[i]] : Color32.Clear,
-                    4 => new Color32(line[i], line[i], line[i], line[i + 1]),
-                    _ => new Color32(line[i], line[i + 1], line[i + 2], line[i + 3]),
-                };
-            }
-
-            (previous, line) = (line, previous);
+            throw new InvalidDataException($"The PNG image data is damaged ({e.Message}).", e);
         }
-
-        return (width, height, pixels);
     }
 
     /// <summary>Encodes pixels (rows from the top) as an RGBA PNG file.</summary>
@@ -181,56 +194,6 @@ public static class PngCodec
         WriteChunk(file, "IDAT"u8, zipped.ToArray());
         WriteChunk(file, "IEND"u8, []);
         return file.ToArray();
-    }
-
-    private static void Unfilter(byte filter, byte[] line, byte[] previous, int bpp)
-    {
-        switch (filter)
-        {
-            case 0:
-                break;
-            case 1:
-                for (int i = bpp; i < line.Length; i++)
-                {
-                    line[i] += line[i - bpp];
-                }
-
-                break;
-            case 2:
-                for (int i = 0; i < line.Length; i++)
-                {
-                    line[i] += previous[i];
-                }
-
-                break;
-            case 3:
-                for (int i = 0; i < line.Length; i++)
-                {
-                    int left = i >= bpp ? line[i - bpp] : 0;
-                    line[i] += (byte)((left + previous[i]) / 2);
-                }
-
-                break;
-            case 4:
-                for (int i = 0; i < line.Length; i++)
-                {
-                    int a = i >= bpp ? line[i - bpp] : 0;
-                    int b = previous[i];
-                    int c = i >= bpp ? previous[i - bpp] : 0;
-                    line[i] += Paeth(a, b, c);
-                }
-
-                break;
-            default:
-                throw new InvalidDataException($"Unknown PNG row filter {filter}.");
-        }
-    }
-
-    private static byte Paeth(int a, int b, int c)
-    {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
     }
 
     private static void WriteChunk(Stream file, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)

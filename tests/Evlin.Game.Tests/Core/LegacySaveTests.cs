@@ -137,6 +137,14 @@ public sealed class LegacySaveTests
         { "not XML", "PUSH:<catalog><note>" },
         { "not a number", "PUSH:" + Document(11, "<coin>lots</coin>") },
         { "a declared entity", "PUSH:<!DOCTYPE catalog [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><catalog>&x;</catalog>" },
+        { "an unknown encoding", "PUSH:<?xml version=\"1.0\" encoding=\"no-such-code\"?><catalog></catalog>" },
+        { "a wrong version", "PUSH:<?xml version=\"9.9\"?><catalog></catalog>" },
+        { "a version with a letter after it", "PUSH:<?xml version=\"1.0x\" encoding=\"utf-8\"?><catalog></catalog>" },
+        { "a version with a space inside its quotes", "PUSH:<?xml version=\"1.0 \"?>" + Document(11)[38..] },
+        { "a declaration with no end", "PUSH:<?xml version=\"1.0\" encoding=\"utf-8\"" },
+        { "a declaration after text", "PUSH: <?xml version=\"1.0\"?><catalog></catalog>" },
+        { "a declared UTF-16 of UTF-8 bytes", "PUSH:<?xml version=\"1.0\" encoding=\"utf-16\"?><catalog></catalog>" },
+        { "a declared single-byte code", "PUSH:<?xml version=\"1.0\" encoding=\"ibm037\"?><catalog></catalog>" },
     };
 
     [Theory]

@@ -52,7 +52,13 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     /// <summary><see cref="color"/> at the end of the last layout pass.</summary>
     public Color lastColor = Color.White;
 
-    /// <summary>Which pass lays the renderer out by itself.</summary>
+    /// <summary>
+    /// Which pass lays the renderer out by itself. With <see cref="SpriteRendererUpdateMode.None"/> a renderer that no
+    /// animation player drives still follows its object: after the frame's updates it is laid out again whenever
+    /// the object moved (or an object above it did), its tint or layer changed or it was shown again. Edits to its
+    /// nodes (a node's position, colour or sprite) are not watched: call <see cref="Apply"/> after them, or choose
+    /// a pass here.
+    /// </summary>
     public SpriteRendererUpdateMode updateMode = SpriteRendererUpdateMode.None;
 
     /// <summary>Order inside the layer, 0 to 511 (clamped at each layout pass); higher is farther back.</summary>
@@ -129,6 +135,9 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     /// <summary>Called at the end of every layout pass.</summary>
     public Action<SpriteRenderer> applyHandler = static _ => { };
 
+    /// <summary>An animation player on the object poses and lays the renderer out (set when the player finds it).</summary>
+    internal bool drivenByAnimation;
+
     /// <summary>The last anchor shift.</summary>
     public Vector3 anchorOffset;
 
@@ -139,6 +148,8 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     public float preCalcZ;
 
     private bool _visible = true;
+    private bool appliedShown;
+    private int appliedVersion = -1;
     private bool sortByDepth;
     private bool cornersWhite;
     private float cachedParentRotation;
@@ -154,7 +165,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             _visible = value && Enabled;
             if (!_visible)
             {
-                primitiveGroup.visible = false;
+                primitiveGroup.visible = appliedShown = false;
             }
         }
     }
@@ -302,7 +313,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         _renderMode = mode.renderMode;
-        primitiveGroup.visible = _visible && behaviourEnabled;
+        primitiveGroup.visible = appliedShown = _visible && behaviourEnabled;
         if (!primitiveGroup.visible)
         {
             return;
@@ -409,6 +420,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         isUpdated = true;
         isApply = true;
         lastColor = color;
+        appliedVersion = t.Version;
         boundingAABB.center = new Vector2((boundingAABB.position_minx + boundingAABB.position_maxx) / 2f, (boundingAABB.position_miny + boundingAABB.position_maxy) / 2f);
         applyHandler(this);
     }
@@ -615,12 +627,20 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
     }
 
-    /// <summary>Lays the renderer out after the per-frame pass when that is its pass.</summary>
+    /// <summary>
+    /// Lays the renderer out after the per-frame pass when that is its pass; a renderer with no pass and no animation
+    /// player is laid out again here when it is out of date (see <see cref="updateMode"/>).
+    /// </summary>
     protected override void LateUpdate()
     {
         if (updateMode == SpriteRendererUpdateMode.AfterEachFrame)
         {
             OwnPass();
+        }
+        else if (updateMode == SpriteRendererUpdateMode.None && !drivenByAnimation && IsOutOfDate())
+        {
+            // Shadows, gauges and other plain sprites are moved and tinted by game code that never lays them out.
+            Apply();
         }
     }
 
@@ -631,7 +651,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         behaviourEnabled = false;
 
         // A disabled renderer (or one on a deactivated object) is not drawn, with or without camera culling.
-        primitiveGroup.visible = false;
+        primitiveGroup.visible = appliedShown = false;
     }
 
     /// <summary>Leaves the sprite manager and, unless an animation player owns the nodes, clears them.</summary>
@@ -873,6 +893,16 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         SpritePlane.PlaneZY => new Vector2(v.Z, v.Y),
         _ => new Vector2(v.X, v.Y),
     };
+
+    /// <summary>The object moved, or the tint, the object's layer or the shown flag changed since the last layout pass.</summary>
+    private bool IsOutOfDate()
+    {
+        var t = _transform ?? Transform;
+        return t.Version != appliedVersion
+            || color != lastColor
+            || (uint)SceneObject.Layer != gameObjectLayer
+            || (_visible && behaviourEnabled) != appliedShown;
+    }
 
     private void OwnPass()
     {

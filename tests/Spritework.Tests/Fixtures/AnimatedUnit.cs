@@ -41,6 +41,21 @@ internal sealed class AnimatedUnit
         Animation.CalculateData();
     }
 
+    /// <summary>Steps until <paramref name="done"/> holds and returns the steps taken; fails after <paramref name="maxSteps"/>.</summary>
+    public int StepUntil(Func<bool> done, int maxSteps = 1000)
+    {
+        for (int steps = 0; ; steps++)
+        {
+            if (done())
+            {
+                return steps;
+            }
+
+            Assert.True(steps < maxSteps, "still waiting after " + maxSteps + " steps");
+            Step();
+        }
+    }
+
     /// <summary>The renderer's active node driven by the component at that path, or null.</summary>
     public SpriteTransform? Node(string path)
     {

@@ -59,8 +59,9 @@ public static class BitmapFontLoader
 
     /// <summary>
     /// Builds a font from a BMFont text descriptor, loading page pictures through <paramref name="loadPage"/>
-    /// (given the page's file name as written). The font is not enabled. Throws <see cref="InvalidDataException"/>
-    /// for a descriptor without its common or char lines, or with a value that is not a number.
+    /// (given the page's file name as written). The font is not enabled. A fractional value where a whole number
+    /// is kept (an advance of 12.76) is rounded to the nearest. Throws <see cref="InvalidDataException"/> for a
+    /// descriptor without its common or char lines, or with a value that is not a number.
     /// </summary>
     public static BitmapFont Parse(string text, string name, Func<string, Texture?> loadPage)
     {
@@ -282,9 +283,24 @@ public static class BitmapFontLoader
                 return 0;
             }
 
-            return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
-                ? n
-                : throw new InvalidDataException("line " + line + ": " + key + "=" + v + " is not a whole number");
+            if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            {
+                return n;
+            }
+
+            // Some font tools write fractional metrics (an advance of 12.76). Rather than refuse the whole font,
+            // such a value is rounded to the nearest whole number, halves away from zero, as other readers of
+            // the format do.
+            if (double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d))
+            {
+                double rounded = Math.Round(d, MidpointRounding.AwayFromZero);
+                if (rounded >= int.MinValue && rounded <= int.MaxValue)
+                {
+                    return (int)rounded;
+                }
+            }
+
+            throw new InvalidDataException("line " + line + ": " + key + "=" + v + " is not a number");
         }
 
         public Vector2 Vector2(string key)

@@ -227,8 +227,13 @@ public sealed class SpriteAnimationState
 
             if (value)
             {
+                // A player with no renderer to pose the state leaves it stopped (and says so once).
                 _enabled = true;
-                _animation?.AttachStateNodes(this);
+                if (_animation is not null && !_animation.AttachStateNodes(this))
+                {
+                    _enabled = false;
+                    return;
+                }
             }
             else
             {

@@ -42,6 +42,7 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
 
     private readonly List<SpriteAnimationEvent> delivering = [];
     private bool deliveringEvents;
+    private bool reportedNoRenderer;
 
     /// <summary>In which pass the pose is computed.</summary>
     public SpriteRendererUpdateMode updateMode = SpriteRendererUpdateMode.EachFrame;
@@ -58,7 +59,10 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
     /// <summary>Lay the renderer's nodes out after every pose pass.</summary>
     public bool autoApplyAfterUpdate = true;
 
-    /// <summary>The renderer on the same scene object, found at initialisation.</summary>
+    /// <summary>
+    /// The renderer on the same scene object, found at initialisation or, for a player added to its object before
+    /// the renderer, when a state first needs it.
+    /// </summary>
     public SpriteRenderer? spriteRenderer;
 
     /// <summary>The clips of the player.</summary>
@@ -172,15 +176,43 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
     protected override void OnDestroy()
     {
         Clear();
-        spriteRenderer?.Clear();
+        if (spriteRenderer is { } renderer)
+        {
+            renderer.Clear();
+            renderer.drivenByAnimation = false;
+        }
     }
 
     /// <summary>Finds the renderer and makes a state for every clip of <see cref="animations"/>.</summary>
     public void Init()
     {
-        spriteRenderer = GetComponent<SpriteRenderer>();
+        spriteRenderer = null;
+        FindRenderer();
         resetClip();
         _isInit = true;
+    }
+
+    /// <summary>
+    /// The renderer this player poses: the one on its object, looked for again while there is none. A player added
+    /// to its object before the renderer finds it here the first time a state plays.
+    /// </summary>
+    internal SpriteRenderer? FindRenderer()
+    {
+        var renderer = spriteRenderer;
+        if (renderer is not null && !renderer.IsDestroyed)
+        {
+            return renderer;
+        }
+
+        renderer = SceneObject is { IsDestroyed: false } obj ? obj.GetComponent<SpriteRenderer>() : null;
+        spriteRenderer = renderer;
+        if (renderer is not null)
+        {
+            renderer.drivenByAnimation = true;
+            reportedNoRenderer = false;
+        }
+
+        return renderer;
     }
 
     /// <summary>Drops every state and pending event and makes the states of <see cref="animations"/> afresh.</summary>
@@ -410,7 +442,10 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
         state.enabled = true;
         state.lastFrameIndex = -1;
         state.lastEvaluateTime = 0f;
-        return true;
+
+        // Without a renderer to pose the state does not play (logged): a playing state that shows nothing and
+        // delivers no events would be reported as playing.
+        return state.enabled;
     }
 
     /// <summary>Fades to the state of that name over 0.3 s, fading out the others of its layer.</summary>
@@ -455,6 +490,10 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
             state.lastTime = 0f;
             state.lastFrameIndex = -1;
             state.lastEvaluateTime = 0f;
+            if (!state.enabled)
+            {
+                return;
+            }
         }
 
         if (state.parentTransform is not null)
@@ -773,6 +812,11 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
                 s.time += s.speed * dt;
             }
 
+            // The curve takes the state's wrap mode before anything reads it, the end step included: a pooled state
+            // whose curve last played a looping clip, or a state switched from loop to once, would otherwise map
+            // the end of its range back to frame 0 and lose the events of its last frame.
+            var curve = s.curve!;
+            curve.wrapMode = s.wrapMode;
             if ((s.wrapMode == AnimWrapMode.Default || s.wrapMode == AnimWrapMode.Once)
                 && ((s.speed > 0f && s.time > s.length) || (s.speed <= 0f && s.time < 0f)))
             {
@@ -782,7 +826,7 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
                 if (s.weight > 0f)
                 {
                     s.time = s.speed > 0f ? s.length : 0f;
-                    CollectEvents(s, (int)s.curve!.Evaluate(s.time));
+                    CollectEvents(s, (int)curve.Evaluate(s.time));
                 }
 
                 Stop(s);
@@ -790,8 +834,6 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
                 continue;
             }
 
-            var curve = s.curve!;
-            curve.wrapMode = s.wrapMode;
             float f = curve.Evaluate(s.time);
             int frame = (int)f;
             float tick = s.clip!.tick;
@@ -957,14 +999,28 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
 
     // ---- Node attachment (used by the states) ----------------------------------------------------------------
 
-    /// <summary>Gives every component of the state's clip a node (made when missing) and ties the state to it.</summary>
-    internal void AttachStateNodes(SpriteAnimationState state)
+    /// <summary>
+    /// Gives every component of the state's clip a node (made when missing) and ties the state to it; false, and
+    /// logged once naming the object, when the object has no sprite renderer to hold the nodes.
+    /// </summary>
+    internal bool AttachStateNodes(SpriteAnimationState state)
     {
-        var renderer = spriteRenderer;
-        var clip = state.clip;
-        if (renderer is null || clip is null)
+        var renderer = FindRenderer();
+        if (renderer is null)
         {
-            return;
+            if (!reportedNoRenderer)
+            {
+                reportedNoRenderer = true;
+                Log.Error("SpriteAnimation on " + (SceneObject?.Name ?? "a destroyed object") + " has no SpriteRenderer: " + state.name + " does not play.");
+            }
+
+            return false;
+        }
+
+        var clip = state.clip;
+        if (clip is null)
+        {
+            return true;
         }
 
         var parentNode = state.parentTransform;
@@ -974,6 +1030,7 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
         {
             stateRoot.Add(rootNode);
         }
+        return true;
     }
 
     /// <summary>Unties the state from its nodes, children first; nodes left without states leave the renderer.</summary>

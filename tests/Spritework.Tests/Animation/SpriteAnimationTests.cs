@@ -239,12 +239,7 @@ public class SpriteAnimationTests
         var unit = new AnimatedUnit(Attack(), Idle());
         unit.Animation.Play("attack");
         var clone = unit.Animation.CrossFadeQueued("idle", 0.1f)!;
-        int steps = 0;
-        while (!clone.enabled)
-        {
-            unit.Step();
-            steps++;
-        }
+        int steps = unit.StepUntil(() => clone.enabled, maxSteps: 100);
 
         // The attack lasts 0.4 s: the fade starts in the step that reaches 0.3 s (give or take the float sum).
         Assert.InRange(unit.Animation["attack"]!.time, 0.299f, 0.32f);
@@ -475,6 +470,108 @@ public class SpriteAnimationTests
 
         Assert.Equal(0.5f, unit.Animation["progress"]!.time, 5);
         Assert.Equal(5f, unit.Node("/root/bar")!.position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(AnimWrapMode.Once, "EndAnimation@10")]
+    [InlineData(AnimWrapMode.Loop, "OnFrame@5")]
+    public void A_state_at_weight_0_plays_on_but_fires_no_events(AnimWrapMode mode, string fromFullWeight)
+    {
+        var clip = ClipFixtures.Make("swing", 20, mode, ("body", [0, 10])).With((0, "StartAttack"), (5, "OnFrame"), (10, "EndAnimation"));
+        var unit = new AnimatedUnit(clip);
+        unit.Animation.Play("swing");
+        var state = unit.Animation["swing"]!;
+        state.weight = 0f;
+
+        // Past the end of the clip: the end step of a once state collects no events either.
+        for (int i = 0; i < 30; i++)
+        {
+            unit.Step();
+        }
+
+        Assert.Empty(unit.Events.Received);
+        Assert.Empty(unit.Animation.evtList);
+        Assert.Equal(mode == AnimWrapMode.Loop, state.enabled);
+
+        // The same clip at full weight does fire them.
+        var heard = new AnimatedUnit(ClipFixtures.Make("swing", 20, mode, ("body", [0, 10])).With((0, "StartAttack"), (5, "OnFrame"), (10, "EndAnimation")));
+        heard.Animation.Play("swing");
+        for (int i = 0; i < 30; i++)
+        {
+            heard.Step();
+        }
+
+        Assert.Contains(fromFullWeight, heard.Events.Received);
+    }
+
+    [Fact]
+    public void A_state_switched_from_loop_to_once_fires_its_last_frame_event_at_the_end()
+    {
+        var clip = ClipFixtures.Make("swing", 20, AnimWrapMode.Loop, ("body", [0, 10])).With((0, "StartAttack"), (10, "EndAnimation"));
+        var unit = new AnimatedUnit(clip);
+        unit.Animation.Play("swing");
+        var state = unit.Animation["swing"]!;
+        for (int i = 0; i < 24; i++)
+        {
+            unit.Step(); // 0.48 s of 0.5
+        }
+
+        state.wrapMode = AnimWrapMode.Once;
+        unit.Step(0.05f);
+
+        Assert.False(state.enabled);
+        Assert.Equal(["StartAttack@0", "EndAnimation@10"], unit.Events.Received);
+    }
+
+    [Fact]
+    public void A_pooled_state_that_last_looped_ends_a_short_once_clip_on_its_last_frame()
+    {
+        var unit = new AnimatedUnit();
+        var looped = unit.Animation.AddClip(ClipFixtures.Make("idle", 20, AnimWrapMode.Loop, ("body", [0, 4])))!;
+        unit.Animation.Play("idle");
+        unit.Step();
+        unit.Animation.RemoveClip("idle");
+
+        // A hit of two frames (0.1 s) that ends within its first step.
+        var hit = unit.Animation.AddClip(ClipFixtures.Make("hit", 20, AnimWrapMode.Once, ("body", [0, 2])).With((2, "EndAnimation")))!;
+        Assert.Same(looped, hit);
+        unit.Animation.Play("hit");
+        unit.Step(0.15f);
+
+        Assert.False(hit.enabled);
+        Assert.Equal(["EndAnimation@2"], unit.Events.Received);
+    }
+
+    [Fact]
+    public void A_player_added_before_its_renderer_finds_it_when_a_clip_next_plays()
+    {
+        var host = Evlin.Platform.Headless.TestHost.Create(step: 1f / 40f);
+        var obj = new SceneObject("late unit");
+        var animation = obj.AddComponent<SpriteAnimation>();
+        animation.playAutomatically = false;
+        var events = obj.AddComponent<EventRecorder>();
+        animation.AddClip(Attack().With((0, "StartAttack")));
+
+        // No renderer yet: the play is refused and said once, naming the object, and nothing claims to play.
+        var lines = ClipFixtures.Logged(() =>
+        {
+            Assert.False(animation.Play("attack"));
+            animation.CrossFade("attack", 0.1f);
+        });
+        Assert.Equal(LogLevel.Error, Assert.Single(lines).Level);
+        Assert.Contains("late unit", lines[0].Text);
+        Assert.False(animation.IsPlaying("attack"));
+        Assert.False(animation.isPlaying);
+
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        Assert.True(animation.Play("attack"));
+        host.MakeCurrent();
+        animation.UpdateTime(0.02f);
+        animation.CalculateData();
+
+        Assert.Same(renderer, animation.spriteRenderer);
+        Assert.Equal(3, renderer.activePrimitiveCount);
+        Assert.Equal(["StartAttack@0"], events.Received);
     }
 
     [Fact]

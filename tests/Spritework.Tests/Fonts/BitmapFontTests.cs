@@ -64,6 +64,8 @@ public class BitmapFontTests
     [InlineData("info face=\"x\"\nchar id=65", "common")]
     [InlineData("common lineHeight=10", "char")]
     [InlineData("common lineHeight=ten\nchar id=65", "lineHeight=ten")]
+    [InlineData("common lineHeight=1e40\nchar id=65", "lineHeight=1e40")]
+    [InlineData("common lineHeight=NaN\nchar id=65", "lineHeight=NaN")]
     public void A_broken_descriptor_gives_no_font(string text, string reason)
     {
         using var folder = new AssetFolder().Write("fonts/bad.fnt", text);
@@ -73,6 +75,25 @@ public class BitmapFontTests
 
         Assert.Null(font);
         Assert.Contains(reason, Assert.Single(lines).Text);
+    }
+
+    [Theory]
+    [InlineData("12.76", 13)]
+    [InlineData("12.5", 13)]
+    [InlineData("12.49", 12)]
+    [InlineData("-1.5", -2)]
+    [InlineData("-0.4", 0)]
+    [InlineData("7.0", 7)]
+    [InlineData("1e1", 10)]
+    public void A_fractional_value_is_rounded_to_the_nearest_whole_number(string advance, int expected)
+    {
+        var text = Descriptor.Replace("xadvance=8", "xadvance=" + advance).Replace("lineHeight=32", "lineHeight=31.6");
+
+        var font = BitmapFontLoader.Parse(text, "numbers", _ => null);
+
+        Assert.Equal(expected, font.GetChar('B')!.xAdvance);
+        Assert.Equal(32, font.common.lineHeight);
+        Assert.Equal(10, font.GetChar('A')!.xAdvance);
     }
 
     [Theory]

@@ -264,6 +264,43 @@ public class PoseBlendingTests
     }
 
     [Fact]
+    public void A_cross_fade_fades_the_outer_state_and_leaves_its_nested_clip_state_to_follow_it()
+    {
+        var spark = ClipFixtures.Make("spark", 10, AnimWrapMode.Loop, ("flash", [0, 5]));
+        var attack = new SpriteAnimationClip("attack") { frameRate = 10, wrapMode = AnimWrapMode.Loop };
+        var arm = new SpriteAnimationComponent("arm") { clip = attack };
+        arm.keyFrames = [ClipFixtures.Key(0), ClipFixtures.Key(20)];
+        arm.keyFrames[0].SetClip(spark);
+        arm.parent = attack.root;
+        attack.Init(true);
+        var unit = new AnimatedUnit(attack, ClipFixtures.Make("idle", 10, AnimWrapMode.Loop, ("body", [0, 10])));
+        unit.Animation.Play("attack");
+        const string nestedName = "attack_/root/arm_spark";
+        unit.StepUntil(() => unit.Animation[nestedName] is not null, maxSteps: 10);
+        var outer = unit.Animation["attack"]!;
+        var nested = unit.Animation[nestedName]!;
+
+        unit.Animation.CrossFade("idle", 0.1f);
+
+        // The nested state gets no fade of its own: it would stop itself apart from its parent.
+        Assert.True(outer.needFade && outer.needStop);
+        Assert.False(nested.needFade || nested.needStop);
+        for (int step = 1; step < 5; step++)
+        {
+            unit.Step();
+            Assert.True(nested.enabled);
+            Assert.Equal(outer.weight, nested.weight);
+            Assert.False(nested.needFade);
+        }
+
+        // At the end of the fade the outer state stops and takes its nested state with it.
+        unit.StepUntil(() => !outer.enabled, maxSteps: 5);
+        Assert.False(nested.enabled);
+        Assert.Null(unit.Animation[nestedName]);
+        Assert.True(unit.Animation.IsPlaying("idle"));
+    }
+
+    [Fact]
     public void Root_motion_moves_the_object_and_draws_the_root_at_the_origin()
     {
         var clip = new SpriteAnimationClip("walk") { frameRate = 10 };

@@ -80,6 +80,10 @@ public class BitmapFontTextRendererTests
 
         // a glyph the font lacks is skipped, and kerning joins its neighbours
         { false, "A#B", [1, -2, 8, 0] },
+
+        // kerning is carried across a line break: the pair A then B still pulls B in at the start of its line
+        { false, "A\rB", [1, -2, -2, -20] },
+        { true, "A\nB", [1, -2, -2, -20] },
     };
 
     [Theory]

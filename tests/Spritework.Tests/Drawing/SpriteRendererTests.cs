@@ -327,4 +327,45 @@ public sealed class SpriteRendererTests
         };
         Assert.Equal(passes, layouts);
     }
+
+    [Fact]
+    public void A_renderer_without_an_animation_follows_moves_tints_and_layers_after_the_frame()
+    {
+        var unit = new SceneObject("unit");
+        var shadow = scene.AddRenderer("shadow", 0, 10, 0, "red");
+        shadow.Transform.SetParent(unit.Transform, false);
+        int layouts = 0;
+        shadow.applyHandler = _ => layouts++;
+        float Left() => shadow.primitives[0].position[0].X;
+
+        scene.Host.RunFrames(1);
+        float left = Left();
+        int still = layouts;
+        scene.Host.RunFrames(3);
+        Assert.Equal(still, layouts); // standing still costs no layout
+
+        shadow.Transform.LocalPosition += new Vector3(5, 0, 0);
+        scene.Host.RunFrames(1);
+        Assert.Equal(left + 5, Left(), 4);
+
+        unit.Transform.LocalPosition = new Vector3(100, 0, 0);
+        scene.Host.RunFrames(1);
+        Assert.Equal(left + 105, Left(), 4);
+
+        shadow.color = new Color(0, 0, 0, 0.5f);
+        scene.Host.RunFrames(1);
+        Assert.Equal(new Color32(0, 0, 0, 128), shadow.primitives[0].color[0]);
+
+        shadow.SceneObject.Layer = 4;
+        scene.Host.RunFrames(1);
+        Assert.Contains(shadow.primitiveGroup, SpriteManager.GetLayer(4).baseContainer);
+
+        shadow.visible = false;
+        shadow.visible = true;
+        scene.Host.RunFrames(1);
+        Assert.True(shadow.primitiveGroup.visible);
+
+        // One layout for each frame that changed something.
+        Assert.Equal(still + 5, layouts);
+    }
 }

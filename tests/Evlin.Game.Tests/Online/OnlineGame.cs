@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Evlin.Core;
+using Evlin.Online;
+using Evlin.Platform;
+using Evlin.Tests.Core;
+
+namespace Evlin.Tests.Online;
+
+/// <summary>
+/// A running game for the online tests: a <see cref="TestGame"/> whose server address is the loopback server's (or
+/// none), whose clock stands still unless a test moves it, so that real network waits never count as game time.
+/// </summary>
+internal sealed class OnlineGame : IDisposable
+{
+    private OnlineGame(TestGame game)
+    {
+        Game = game;
+    }
+
+    public TestGame Game { get; }
+
+    public GameHost Host => Game.Host;
+
+    public FakeGameDataHost Device => Game.Device;
+
+    public ManualClock Clock => (ManualClock)Host.Clock;
+
+    public WWWManager Manager => WWWManager.Instance;
+
+    public CloudSaveClient Client => CloudSaveClient.Instance;
+
+    /// <summary>Starts a game that talks to <paramref name="server"/> (none: no server address is set).</summary>
+    public static OnlineGame Start(LoopbackCloudServer? server, FakeGameDataHost? device = null)
+    {
+        var settings = DictionarySettings.WithTestKeys(values =>
+        {
+            if (server is null)
+            {
+                values.Remove(SettingKeys.ServerAddress);
+            }
+            else
+            {
+                values[SettingKeys.ServerAddress] = server.CloudAddress;
+            }
+        });
+        var game = TestGame.Start(settings, device, new ManualClock());
+        game.Host.FrameStep = 0;
+        return new OnlineGame(game);
+    }
+
+    /// <summary>Runs frames (the clock standing still) until <paramref name="condition"/> holds; fails after 15 real seconds.</summary>
+    public int Pump(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        int frames = 0;
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(15))
+            {
+                Assert.Fail($"Gave up waiting for {what} after {frames} frames.");
+            }
+
+            Host.RunFrame();
+            frames++;
+            if (frames % 4 == 0)
+            {
+                Thread.Sleep(0);
+            }
+        }
+
+        return frames;
+    }
+
+    /// <summary>Runs frames of <paramref name="step"/> simulated seconds each, for <paramref name="seconds"/> seconds.</summary>
+    public void RunSimulated(float seconds, float step = 0.025f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / step);
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(step);
+            Host.RunFrame();
+        }
+    }
+
+    public void Dispose() => Game.Dispose();
+}
