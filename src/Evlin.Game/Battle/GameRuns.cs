@@ -262,7 +262,7 @@ public sealed partial class GameRuns : GameBasic
         Array.Copy(BreadCosts, m_breadCost, BreadCosts.Length);
         Array.Copy(BreadMaxima, m_breadMax, BreadMaxima.Length);
         ResetBattleStatics();
-        RefreshUniqueFlags();
+        RefreshUniqueUnits();
         m_state = BattleState.BReady;
         m_spawnTimer = 10;
 
@@ -691,29 +691,19 @@ public sealed partial class GameRuns : GameBasic
     partial void TutorialDecidesSkillButton(int slot, ref bool decided);
 
     /// <summary>Resets the statics of the tutorial and of the end of the battle when a battle starts.</summary>
-    partial void ResetEndStatics();
+    static partial void ResetEndStatics();
 
     // ---- Helpers -------------------------------------------------------------------------------------------------------
 
     /// <summary>
     /// Puts every class-wide value of the battle back to its start, so a second battle in the same run starts clean:
-    /// the pool, the unique-unit flags, the follow-up banner, the touch exceptions, the serial counter, and the units'
-    /// and the tutorial's statics.
+    /// the battle state and flags, the Giant buff, the pool, the unique-unit flags, the follow-up banner, the touch
+    /// exceptions, the serial counter and the random source, and the statics of the tutorial and the battle's end.
     /// </summary>
-    private void ResetBattleStatics()
+    private static void ResetBattleStatics()
     {
-        m_prefabs = [];
-        m_offwith = null;
-        m_touchexception.Clear();
+        ResetBattleStatics(FixedSeed ?? SeedFromClock());
         m_serial = 11;
-        m_no4Enable = m_no6Enable = m_no7Enable = m_no9Enable = 0;
-        GPlayer.m_timer_cake = 0;
-        GPlayer.m_gameover = 0;
-        GPlayer.m_touchenabled = true;
-        GPlayer.m_state = PlayerState.State_Idle;
-        GPlayer.m_changestate = PlayerState.State_Idle;
-        GEnemy.m_enabled = true;
-        GEnemy.m_drapitem = true;
         ResetEndStatics();
     }
 
