@@ -21,5 +21,6 @@ public static class Program
         TitleScene.Register(host);
         PrologueScene.Register(host);
         EndingScene.Register(host);
+        BattleScene.Register(host);
     }
 }
