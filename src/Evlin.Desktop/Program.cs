@@ -16,9 +16,11 @@ public static class Program
     {
         LoaderScene.Register(host);
         PanelTemplates.Register(host);
+        BattleTemplates.Register(host);
         LogoScene.Register(host);
         TitleScene.Register(host);
         PrologueScene.Register(host);
         EndingScene.Register(host);
+        BattleScene.Register(host);
     }
 }
