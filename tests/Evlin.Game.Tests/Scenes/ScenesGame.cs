@@ -80,6 +80,24 @@ internal sealed class ScenesGame : IDisposable
         return next;
     }
 
+    /// <summary>
+    /// Quits this run and starts the game again in <paramref name="scene"/>, with the saved game and options loaded
+    /// and the state readied as the logo leaves them: a scene the game reaches only later in a run (the ending after a
+    /// battle) finds the state it would find there.
+    /// </summary>
+    public ScenesGame RestartIn(string scene)
+    {
+        Close();
+        ownsFolder = false;
+        var next = new ScenesGame(DataFolder, new FakeGameDataHost { DeviceUniqueIdentifier = Device.DeviceUniqueIdentifier }, ownsFolder: true);
+        GameData.LoadOption();
+        GameData.LoadGameData();
+        GameData.initialize();
+        next.Host.StartScene(scene);
+        next.Host.RunFrame();
+        return next;
+    }
+
     /// <summary>Runs game seconds (whole frames).</summary>
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * FramesPerSecond));
 
@@ -87,7 +105,14 @@ internal sealed class ScenesGame : IDisposable
     public bool RunUntilScene(string scene, float maxSeconds = 60f)
     {
         int frames = (int)(maxSeconds * FramesPerSecond);
-        Host.RunUntil(() => Scene == scene && !AutoFade.Fading, frames);
+        try
+        {
+            Host.RunUntil(() => Scene == scene && !AutoFade.Fading, frames);
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
 
         // One frame more, so that the scene's objects have started.
         Host.RunFrame();

@@ -9,7 +9,7 @@ namespace Evlin.Tests.Scenes;
 
 /// <summary>
 /// What the scenes of these tests lead to while the game has none of its own: a bare lobby ("GameRoom") and battle
-/// ("GameRuns") whose controllers only name their scene, and a consent notice ("panel/PanelProsivion") whose OK stores
+/// ("GameRuns") whose controllers only name their scene (the battle withdraws the loading picture), and a consent notice ("panel/PanelProsivion") whose OK stores
 /// the consent and hides it. Each is added only when the game's own is missing.
 /// </summary>
 internal static class StandInScenes
@@ -39,6 +39,12 @@ internal static class StandInScenes
         UIRoot.Create();
         var obj = new SceneObject(name + " Controller") { Tag = GameBasic.GameStateTag };
         obj.AddComponent<TestController>().m_gamestage = name;
+
+        // The battle withdraws the loading picture it was opened with.
+        if (name == Battle)
+        {
+            obj.AddComponent<LoadingWithdrawal>();
+        }
     }
 
     private static SceneObject BuildConsent()
@@ -47,6 +53,11 @@ internal static class StandInScenes
         var ok = UIBuilder.Button(root, "BtnOK", 0, -120, "OK", UISpriteNames.ButtonYes, UIArt.YesColor, 900);
         root.AddComponent<ConsentNotice>().m_btnOK = ok;
         return root;
+    }
+
+    private sealed class LoadingWithdrawal : Behaviour
+    {
+        protected override void Start() => AutoFade.Instance.stop_loading();
     }
 
     /// <summary>The notice: it cannot be declined; OK stores "isProvision" and hides it.</summary>
