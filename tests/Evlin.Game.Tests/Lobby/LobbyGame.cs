@@ -36,6 +36,9 @@ internal sealed class LobbyGame : IDisposable
 
     public GameRoom Room => GameRoom.get() ?? throw new InvalidOperationException("No lobby runs.");
 
+    /// <summary>The log lines of the game.</summary>
+    public List<(LogLevel Level, string Line)> Logged => Flow.Game.Logged;
+
     /// <summary>The interface sounds played, by number, in order.</summary>
     public List<int> Sounds => sounds.Played;
 
