@@ -52,6 +52,9 @@ internal static class ReaderMutationTargets
     private static int quietDepth;
 
     [ThreadStatic]
+    private static string? lastLogged;
+
+    [ThreadStatic]
     private static GameHost? clipHost;
 
     private static readonly Func<Exception, bool> Nothing = static _ => false;
@@ -188,7 +191,7 @@ internal static class ReaderMutationTargets
         using var store = Quietly(() => SqlitePreferenceStore.OpenInFolder(folder));
         if (store.IsMemoryOnly)
         {
-            throw new InvalidOperationException("a damaged file left the preferences in memory only instead of being moved aside");
+            throw new InvalidOperationException("a damaged file left the preferences in memory only instead of being moved aside: " + lastLogged);
         }
 
         InHost(settings, folder, () =>
@@ -277,11 +280,12 @@ internal static class ReaderMutationTargets
     {
         if (quietDepth++ == 0)
         {
-            Log.SetThreadSink(static (level, _) =>
+            Log.SetThreadSink(static (level, line) =>
             {
                 if (level >= LogLevel.Warning)
                 {
                     loggedProblems++;
+                    lastLogged = line;
                 }
             });
         }
