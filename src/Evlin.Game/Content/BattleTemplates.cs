@@ -66,7 +66,8 @@ public static class BattleTemplates
         obj.Transform.LocalScale = new Vector3(-ArtScale, ArtScale, 1f);
         using (host.DeferAwake())
         {
-            obj.AddComponent<SpriteRenderer>();
+            // She keeps to her lane, so her depth among the units is fixed once (her shadow draws one step behind).
+            obj.AddComponent<SpriteRenderer>().depth = (int)(y - GObject.DepthOrigin);
             AddClips(obj, AssetNames.Templates.Heroine);
             return obj.AddComponent<GPlayer>();
         }
