@@ -178,6 +178,20 @@ public sealed class EnemyTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 2)]
+    [InlineData(6, 3)]
+    [InlineData(11, 6)]
+    [InlineData(13, 1)]
+    public void Every_enemy_kind_is_worth_its_drop_count_in_the_endless_score(int kind, int points)
+    {
+        using var field = UnitField.Start();
+        Assert.Equal(points, field.Enemy(kind, 400).m_endlessPoint);
+        Assert.Equal(0, field.Soldier(kind % 10, 100).m_endlessPoint);
+        Assert.All(Enumerable.Range(0, Evlin.Content.AssetNames.EnemyCount), k => Assert.Equal(GEnemy.DropCount(k), GEnemy.EndlessPoints[k]));
+    }
+
     [Fact]
     public void Drops_are_seven_in_ten_gold_two_bread_one_nothing()
     {
