@@ -612,7 +612,7 @@ public sealed partial class GameRuns : GameBasic
     /// </summary>
     public void OnStageClear()
     {
-        if (m_state is BattleState.BGameClear or BattleState.BFailed)
+        if (BattleDecided)
         {
             // A clear and a failure in the same moments end the battle one way only.
             return;
