@@ -2,6 +2,7 @@ using Evlin.Battle;
 using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Audio;
 using Evlin.Platform.Storage;
 using Evlin.Tests.Core;
 
@@ -34,13 +35,18 @@ internal sealed class BattleField : IDisposable
     /// Opens the battle after <paramref name="setUp"/> has shaped the saved game (the battle loads it when it wakes):
     /// by default wave 1 in normal mode with the first soldier and the first skill chosen.
     /// </summary>
-    public static BattleField Open(Action? setUp = null, int seed = 7)
+    public static BattleField Open(Action? setUp = null, int seed = 7, params (string Path, string PlainText)[] tables)
     {
         var game = TestGame.Start();
 
         // The shipped tables are enciphered with the game's own keys: the battle reads them as the game does.
         game.Host.Settings = new GameSettings(Path.Combine(ResourceStore.DefaultRoot, GameSettings.FileName), environment: _ => null);
         game.Host.FrameStep = 1f / 40f;
+        if (tables.Length > 0)
+        {
+            game.Host.Resources = new ResourceStore(Overlay(game.DataFolder, tables));
+        }
+
         LoaderScene.Register(game.Host);
         PanelTemplates.Register(game.Host);
         BattleScene.Register(game.Host);
@@ -55,6 +61,14 @@ internal sealed class BattleField : IDisposable
         field.Heroine = SceneObject.Find("Player")!.GetComponent<GPlayer>()!;
         return field;
     }
+
+    /// <summary>The header of a wave table.</summary>
+    public const string WaveHeader = "wave,spawns,boss,hp_rate,atk_rate,next1,next2,next3,interval\n";
+
+    /// <summary>The sounds the battle has played so far, by number, in order.</summary>
+    public List<int> Sounds => [.. ((SilentAudioBackend)Host.Audio).Played
+        .Where(p => p.Contains("snd", StringComparison.Ordinal))
+        .Select(p => int.Parse(p[(p.LastIndexOf("snd", StringComparison.Ordinal) + 3)..], System.Globalization.CultureInfo.InvariantCulture))];
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
     public void Run(float seconds) => Host.RunFrames((int)MathF.Round(seconds * 40f));
@@ -72,6 +86,53 @@ internal sealed class BattleField : IDisposable
         var found = new List<SceneObject>();
         SceneObject.FindAllWithTag(tag, found);
         return found.Count;
+    }
+
+    /// <summary>
+    /// A folder of assets that holds the shipped ones (linked) with the given tables in their place, enciphered as the
+    /// game enciphers them.
+    /// </summary>
+    private static string Overlay(string dataFolder, (string Path, string PlainText)[] tables)
+    {
+        string shipped = ResourceStore.DefaultRoot;
+        string root = Path.Combine(dataFolder, "assets");
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        foreach (var entry in Directory.EnumerateFileSystemEntries(shipped))
+        {
+            string name = Path.GetFileName(entry);
+            if (name != "data")
+            {
+                Link(Path.Combine(root, name), entry);
+            }
+        }
+
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "data")))
+        {
+            string name = Path.GetFileName(file);
+            if (!tables.Any(t => Path.GetFileName(t.Path) == name))
+            {
+                File.CreateSymbolicLink(Path.Combine(root, "data", name), file);
+            }
+        }
+
+        foreach (var (path, plain) in tables)
+        {
+            File.WriteAllText(Path.Combine(root, path), PushEncryptor.Encrypt(plain));
+        }
+
+        return root;
+    }
+
+    private static void Link(string link, string target)
+    {
+        if (Directory.Exists(target))
+        {
+            Directory.CreateSymbolicLink(link, target);
+        }
+        else
+        {
+            File.CreateSymbolicLink(link, target);
+        }
     }
 
     public void Dispose()
