@@ -20,7 +20,8 @@ public static class Program
         LogoScene.Register(host);
         TitleScene.Register(host);
         PrologueScene.Register(host);
-        EndingScene.Register(host);
+        LobbyScene.Register(host);
         BattleScene.Register(host);
+        EndingScene.Register(host);
     }
 }

@@ -10,5 +10,6 @@ public static class PanelTemplates
     {
         host.Templates.Register(PanelMessageBoxTemplate.Path, PanelMessageBoxTemplate.Build);
         BattlePanelTemplates.Register(host);
+        OnlinePanelTemplates.Register(host);
     }
 }

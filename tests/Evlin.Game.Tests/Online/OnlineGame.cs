@@ -82,5 +82,29 @@ internal sealed class OnlineGame : IDisposable
         }
     }
 
+    /// <summary>Signs a player in to the game services under <paramref name="playerId"/>.</summary>
+    public void SignIn(string playerId)
+    {
+        Device.GameServices.IsSignedIn = true;
+        Device.GameServices.PlayerId = playerId;
+        Device.SignedInPlayerId = playerId;
+    }
+
+    /// <summary>Installs small upgrade tables: heroine levels 10 (7 in normal mode), army 6 (4), house 5 (3).</summary>
+    public void InstallTables() => DataAssets.Install(
+        Game,
+        ("data/InfoEvlin.xml", UpgradeXml.Points(new[] { 0, 0, 0, 0, 5, 12, 18, 28, 40 }.SelectMany((wave, t) => UpgradeXml.Type(t, 10, 7, wave)).ToArray())),
+        ("data/InfoArmy.xml", UpgradeXml.Army(Enumerable.Range(0, 10).SelectMany(t => UpgradeXml.ArmyType(t, 6, 4, 3 * t)).ToArray())),
+        ("data/InfoHouse.xml", UpgradeXml.Points(new[] { 0, 7, 21, 11 }.SelectMany((wave, t) => UpgradeXml.Type(t, 5, 3, wave)).ToArray())));
+
+    /// <summary>Makes a panel from its template (its wake-up runs).</summary>
+    public T MakePanel<T>(string path)
+        where T : Behaviour
+    {
+        Content.OnlinePanelTemplates.Register(Host);
+        var made = Host.Templates.Instantiate(path) ?? throw new InvalidOperationException(path);
+        return made.GetComponent<T>() ?? throw new InvalidOperationException(path);
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -15,7 +15,7 @@ internal static class TextRules
     public static readonly string[] LocalizationKeys =
     [
         "CloudLoadFail", "NotLoginPlayGame", "DataSaveAsk", "DataLoadAsk", "ServerSave", "PurchaseFailed",
-        "eErrorCode_NotEndedVideo", "eErrorCode_NetworkDisable",
+        "eErrorCode_NotEndedVideo", "eErrorCode_NetworkDisable", "ServerUnreachable",
     ];
 
     public static void CheckTexts(string text, BreachList breaches)
