@@ -28,8 +28,15 @@ public sealed partial class GameRuns : ITutorialBattle
     /// <summary>True once the clear or the failure window is up: a battle shows one of them, once.</summary>
     private bool m_endWindowShown;
 
-    /// <summary>True once the battle is decided: cleared, failed, or its base fallen with the failure caption on its way.</summary>
-    public bool BattleDecided => m_state is BattleState.BGameClear or BattleState.BFailed || m_gameover > 0 || (m_baseMaxHp > 0 && m_baseHp <= 0);
+    /// <summary>
+    /// True once the battle is decided: cleared, failed, or lost with the failure caption on its way (the base fallen or
+    /// the heroine down). A clear in those seconds would show both captions and both windows.
+    /// </summary>
+    public bool BattleDecided =>
+        m_state is BattleState.BGameClear or BattleState.BFailed
+        || m_gameover > 0
+        || (m_baseMaxHp > 0 && m_baseHp <= 0)
+        || heroine is { m_mhp: > 0, m_chp: <= 0 };
 
     /// <summary>True while Next has been pressed and the battle is leaving.</summary>
     public bool IsLeaving => m_leaving;
