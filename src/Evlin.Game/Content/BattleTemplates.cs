@@ -111,6 +111,10 @@ public static class BattleTemplates
             obj.Tag = GameRuns.ArmyTag;
             obj.AddComponent<GEnemy>().m_type = 1;
         }
+        else if (name == "train@2x")
+        {
+            obj.AddComponent<GTrain>();
+        }
         else if (name == "defencer@2x")
         {
             obj.AddComponent<GDefence>();
