@@ -54,6 +54,14 @@ internal static class RunnerProgram
                 frames = result.Battles.Sum(b => b.Frames);
                 output.WriteLine();
                 output.Write(result.Markdown());
+                if (result.Finished && options.ContainsKey("endless-seconds"))
+                {
+                    // The endless mode opens after the hard campaign: it is played with the levels the campaign left.
+                    var endless = Campaign.PlayEndless(game, seed, Int(options, "endless-seconds", 600), output);
+                    frames += endless.Sum(b => b.Frames);
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"endless: {endless.Count} battles, best score {endless.Max(r => r.Kills)}"));
+                }
+
                 return result.Finished ? 0 : 3;
             }
 
