@@ -370,7 +370,7 @@ public sealed partial class GameRuns : GameBasic
 
     protected override void Update()
     {
-        bool tutorialHolds = false;
+        bool tutorialHolds = TutorialTime > 0;
         TutorialHoldsBattle(ref tutorialHolds);
         if (GameData.Paused || tutorialHolds)
         {
