@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Evlin.Content;
 using Evlin.Core;
+using Evlin.Lobby;
 using Evlin.Online;
 using Evlin.Platform;
 using Evlin.Tests.Core;
@@ -45,6 +47,10 @@ internal sealed class OnlineGame : IDisposable
         });
         var game = TestGame.Start(settings, device, new ManualClock());
         game.Host.FrameStep = 0;
+
+        // The lobby a restored copy fades into.
+        LoaderScene.Register(game.Host);
+        game.Host.Scenes.Add(LobbyRooms.SceneName, () => OnlineLobby.Enter());
         return new OnlineGame(game);
     }
 
