@@ -16,9 +16,12 @@ public static class Program
     {
         LoaderScene.Register(host);
         PanelTemplates.Register(host);
+        BattleTemplates.Register(host);
         LogoScene.Register(host);
         TitleScene.Register(host);
         PrologueScene.Register(host);
+        LobbyScene.Register(host);
+        BattleScene.Register(host);
         EndingScene.Register(host);
     }
 }

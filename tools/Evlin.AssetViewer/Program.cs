@@ -6,4 +6,5 @@ return DesktopProgram.Run(args, host =>
     ContactSheetScene.Register(host);
     PropsSheetScene.Register(host);
     PanelSheetScene.Register(host);
+    BattleUnitsScene.Register(host);
 });

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Rendering;
@@ -28,6 +29,18 @@ public static class BattleEnd
 
     /// <summary>Length in seconds of the darkening and of the lightening of the scene change that ends a battle.</summary>
     public const float FadeSeconds = 1.5f;
+
+    private static readonly ConditionalWeakTable<GameHost, StrongBox<bool>> reviewPending = new();
+
+    /// <summary>
+    /// Set by a clear that should be followed by the review request; the lobby asks once it opens and clears it. One
+    /// value per running game.
+    /// </summary>
+    public static bool ReviewPending
+    {
+        get => reviewPending.GetValue(GameHost.Current, static _ => new StrongBox<bool>()).Value;
+        set => reviewPending.GetValue(GameHost.Current, static _ => new StrongBox<bool>()).Value = value;
+    }
 
     /// <summary>
     /// After a clear: the next wave, and once the wave number passes the last wave in hard mode the endless mode opens.

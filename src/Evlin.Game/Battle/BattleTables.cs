@@ -10,6 +10,8 @@ namespace Evlin.Battle;
 /// <remarks>
 /// Row 0 of every table is its header. Every line after it is a row, also the last one when the text does not end
 /// with a line feed: an author's editor that drops the final line feed must not cost the campaign its last wave.
+/// A blank line (nothing but spaces, tabs and empty cells: a stray line at the end, an empty spreadsheet row) is no
+/// row and is passed over. The reader goes line by line, so its memory follows the size of the text.
 /// A table is read whole or not at all: a cell that does not parse fails the table, and the caller keeps nothing of
 /// it, so a broken file never leaves a battle with half its waves.
 /// </remarks>
@@ -29,6 +31,12 @@ public static partial class BattleTables
 
     /// <summary>Table of the army units.</summary>
     public const string ArmiesPath = "data/army00";
+
+    /// <summary>
+    /// The most enemies one wave may spawn, over ten times the largest wave the game ships (77): a wave asking for
+    /// more is a broken table, not a spawn list of millions.
+    /// </summary>
+    public const int MaxSpawnsPerWave = 1000;
 
     /// <summary>The wave table of a mode: endless once the endless mode is on, else hard in hard mode, else normal.</summary>
     public static string WavesPathFor(int hard, int progressTier) =>
@@ -83,27 +91,26 @@ public static partial class BattleTables
     }
 
     /// <summary>The waves of a wave table's text, in list order.</summary>
-    /// <exception cref="TableFormatException">A cell does not parse.</exception>
+    /// <exception cref="TableFormatException">A cell does not parse, or a wave spawns more than <see cref="MaxSpawnsPerWave"/>.</exception>
     public static List<RegenInfo> ParseWaves(string text)
     {
-        var grid = CSVReader.SplitCsvGrid(text);
         var waves = new List<RegenInfo>();
-        foreach (int y in DataRows(grid))
+        foreach (var line in DataLines(text))
         {
-            var wave = new RegenInfo { m_no = Int(grid, 0, y) - 1 };
-            if (!ReadSpawnList(grid, y, wave.m_spawnList))
+            var wave = new RegenInfo { m_no = Int(line, 0) - 1 };
+            if (!ReadSpawnList(line, wave.m_spawnList))
             {
                 continue;
             }
 
             wave.m_count = wave.m_spawnList.Count;
-            wave.m_boss = Int(grid, 2, y);
-            wave.m_hpRate = Float(grid, 3, y);
-            wave.m_atkRate = Float(grid, 4, y);
-            wave.m_nextWaves[0] = Int(grid, 5, y);
-            wave.m_nextWaves[1] = Int(grid, 6, y);
-            wave.m_nextWaves[2] = Int(grid, 7, y);
-            wave.m_interval = Float(grid, 8, y);
+            wave.m_boss = Int(line, 2);
+            wave.m_hpRate = Float(line, 3);
+            wave.m_atkRate = Float(line, 4);
+            wave.m_nextWaves[0] = Int(line, 5);
+            wave.m_nextWaves[1] = Int(line, 6);
+            wave.m_nextWaves[2] = Int(line, 7);
+            wave.m_interval = Float(line, 8);
             waves.Add(wave);
         }
 
@@ -124,31 +131,31 @@ public static partial class BattleTables
     /// </summary>
     private static List<UnitStatRow> ParseUnits(string text, bool hasColumns7And8)
     {
-        var grid = CSVReader.SplitCsvGrid(text);
         var rows = new List<UnitStatRow>();
-        foreach (int y in DataRows(grid))
+        string name = "";
+        foreach (var line in DataLines(text, header => name = header.Length > 1 ? header[1] : ""))
         {
             var row = new UnitStatRow
             {
-                m_no = Int(grid, 0, y),
-                m_name = grid[1, 0] ?? "",
-                m_speed = Int(grid, 2, y),
-                m_range = Int(grid, 3, y),
-                m_param4 = Float(grid, 4, y),
-                m_atk = Int(grid, 5, y),
-                m_hp = Int(grid, 6, y),
+                m_no = Int(line, 0),
+                m_name = name,
+                m_speed = Int(line, 2),
+                m_range = Int(line, 3),
+                m_param4 = Float(line, 4),
+                m_atk = Int(line, 5),
+                m_hp = Int(line, 6),
             };
             int x = 7;
             if (hasColumns7And8)
             {
-                row.m_param7 = Int(grid, 7, y);
-                row.m_param8 = Int(grid, 8, y);
+                row.m_param7 = Int(line, 7);
+                row.m_param8 = Int(line, 8);
                 x = 9;
             }
 
-            row.m_blowed = Int(grid, x, y);
-            row.m_blowatk = Int(grid, x + 1, y);
-            row.m_healthpos = Float(grid, x + 2, y);
+            row.m_blowed = Int(line, x);
+            row.m_blowatk = Int(line, x + 1);
+            row.m_healthpos = Float(line, x + 2);
             rows.Add(row);
         }
 
@@ -156,29 +163,38 @@ public static partial class BattleTables
     }
 
     /// <summary>
-    /// The grid rows that hold data: every line after the header. The grid has one row more than the text has lines;
-    /// the last line is read unless it is the empty piece after a final line feed.
+    /// The lines that hold data, split into cells: every line after the header (line 0) but blank ones. A line of
+    /// nothing but spaces, tabs and empty cells (a stray line at the end, an author's empty line between waves) is no
+    /// row, so it cannot fail the whole table. Each line is split on its own, so the reader's memory follows the
+    /// size of the text, never the number of lines times the widest line.
     /// </summary>
-    internal static IEnumerable<int> DataRows(string?[,] grid)
+    internal static IEnumerable<TableLine> DataLines(string text, Action<string[]>? header = null)
     {
-        int lines = grid.GetLength(1) - 1;
-        int last = lines - 1;
-        if (last >= 1 && IsEmptyLine(grid, last))
+        string[] lines = text.Split('\n');
+        for (int y = 0; y < lines.Length; y++)
         {
-            last--;
-        }
+            string[] cells = CSVReader.SplitCsvLine(lines[y]);
+            for (int x = 0; x < cells.Length; x++)
+            {
+                cells[x] = cells[x].Replace("\"\"", "\"", StringComparison.Ordinal);
+            }
 
-        for (int y = 1; y <= last; y++)
-        {
-            yield return y;
+            if (y == 0)
+            {
+                header?.Invoke(cells);
+            }
+            else if (!IsBlank(cells))
+            {
+                yield return new TableLine(y + 1, cells);
+            }
         }
     }
 
-    private static bool IsEmptyLine(string?[,] grid, int y)
+    private static bool IsBlank(string[] cells)
     {
-        for (int x = 0; x < grid.GetLength(0); x++)
+        foreach (string cell in cells)
         {
-            if (grid[x, y] is not null)
+            if (!string.IsNullOrWhiteSpace(cell))
             {
                 return false;
             }
@@ -188,12 +204,12 @@ public static partial class BattleTables
     }
 
     /// <summary>
-    /// Reads the spawn list of row <paramref name="y"/>: entries of an enemy kind, "=" and a count, joined by "_"
-    /// (empty parts dropped); each kind is appended count times. False when the list holds no entry at all.
+    /// Reads the spawn list of a line: entries of an enemy kind, "=" and a count, joined by "_" (empty parts dropped);
+    /// each kind is appended count times. False when the list holds no entry at all.
     /// </summary>
-    private static bool ReadSpawnList(string?[,] grid, int y, List<int> spawns)
+    private static bool ReadSpawnList(TableLine line, List<int> spawns)
     {
-        string cell = grid[1, y] ?? "";
+        string cell = line.Cell(1) ?? "";
         string[] parts = cell.Split('_', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)
         {
@@ -207,11 +223,19 @@ public static partial class BattleTables
             // An entry without its count ("3=" or "3") would read past the pair; it is a broken cell like any other.
             if (pair.Length < 2)
             {
-                throw new TableFormatException($"spawn entry \"{part}\" is not a kind, \"=\" and a count", y + 1, "1");
+                throw new TableFormatException($"spawn entry \"{part}\" is not a kind, \"=\" and a count", line.Number, "1");
             }
 
-            int kind = ParseInt(pair[0], y, 1);
-            int count = ParseInt(pair[1], y, 1);
+            int kind = ParseInt(pair[0], line.Number, 1);
+            int count = ParseInt(pair[1], line.Number, 1);
+
+            // A count is one list entry per enemy: a typo of a few extra digits must be a broken table, not gigabytes.
+            if (count > MaxSpawnsPerWave - spawns.Count)
+            {
+                throw new TableFormatException(
+                    $"spawn entry \"{part}\" takes the wave past the {MaxSpawnsPerWave} enemies a wave may spawn", line.Number, "1");
+            }
+
             for (int i = 0; i < count; i++)
             {
                 spawns.Add(kind);
@@ -221,28 +245,35 @@ public static partial class BattleTables
         return true;
     }
 
-    private static int Int(string?[,] grid, int x, int y) => ParseInt(x < grid.GetLength(0) ? grid[x, y] : null, y, x);
+    private static int Int(TableLine line, int x) => ParseInt(line.Cell(x), line.Number, x);
 
-    private static float Float(string?[,] grid, int x, int y)
+    private static float Float(TableLine line, int x)
     {
-        string? cell = x < grid.GetLength(0) ? grid[x, y] : null;
+        string? cell = line.Cell(x);
         if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
         {
-            throw new TableFormatException(Describe(cell) + " is not a number", y + 1, x.ToString(CultureInfo.InvariantCulture));
+            throw new TableFormatException(Describe(cell) + " is not a number", line.Number, x.ToString(CultureInfo.InvariantCulture));
         }
 
         return value;
     }
 
-    private static int ParseInt(string? cell, int y, int x)
+    private static int ParseInt(string? cell, int row, int x)
     {
         if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
         {
-            throw new TableFormatException(Describe(cell) + " is not a whole number", y + 1, x.ToString(CultureInfo.InvariantCulture));
+            throw new TableFormatException(Describe(cell) + " is not a whole number", row, x.ToString(CultureInfo.InvariantCulture));
         }
 
         return value;
     }
 
     private static string Describe(string? cell) => cell is null ? "a missing cell" : $"\"{cell}\"";
+
+    /// <summary>One data line of a table: its number in the file (from 1, the header being 1) and its cells.</summary>
+    internal readonly record struct TableLine(int Number, string[] Cells)
+    {
+        /// <summary>Cell <paramref name="x"/>, or null when the line has fewer cells.</summary>
+        public string? Cell(int x) => x < Cells.Length ? Cells[x] : null;
+    }
 }

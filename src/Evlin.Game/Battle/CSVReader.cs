@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
+using Evlin.Core;
 
 namespace Evlin.Battle;
 
@@ -10,15 +12,36 @@ public static partial class CSVReader
     /// feed; a carriage return stays with its line), as wide as the widest line plus one, with one row more than there
     /// are lines. A pair of quote characters in a cell becomes one. Cells a line does not have are null.
     /// </summary>
+    /// <remarks>
+    /// The grid is as wide as its widest line for every line, so many lines and one very wide line would ask for the
+    /// product of the two. A grid of more than <see cref="MaxCellsPerCharacter"/> cells per character of the text (no
+    /// table the game could ship comes near it) is refused before it is made. The battle's own readers go line by line
+    /// and never make a grid.
+    /// </remarks>
+    /// <exception cref="TableFormatException">The grid would be out of all proportion to the text.</exception>
     public static string?[,] SplitCsvGrid(string text)
     {
         string[] lines = text.Split('\n');
         var cells = new string[lines.Length][];
         int width = 0;
+        int widest = 0;
         for (int y = 0; y < lines.Length; y++)
         {
             cells[y] = SplitCsvLine(lines[y]);
-            width = Math.Max(width, cells[y].Length);
+            if (cells[y].Length > width)
+            {
+                width = cells[y].Length;
+                widest = y;
+            }
+        }
+
+        long size = (width + 1L) * (lines.Length + 1L);
+        if (size > MaxCellsPerCharacter * (text.Length + 8L))
+        {
+            throw new TableFormatException(
+                $"a grid of {width + 1} columns by {lines.Length + 1} rows is out of all proportion to a text of {text.Length} characters",
+                widest + 1,
+                width.ToString(CultureInfo.InvariantCulture));
         }
 
         var grid = new string?[width + 1, lines.Length + 1];
@@ -50,6 +73,9 @@ public static partial class CSVReader
 
         return result;
     }
+
+    /// <summary>The most grid cells <see cref="SplitCsvGrid"/> makes per character of its text.</summary>
+    public const int MaxCellsPerCharacter = 8;
 
     [GeneratedRegex("(?:(?<cell>)(?=[,\\r\\n])|\"(?<cell>(?:[^\"]|\"\")+)\"|(?<cell>[^,\\r\\n]+)),?", RegexOptions.ExplicitCapture | RegexOptions.CultureInvariant)]
     private static partial Regex CellPattern();

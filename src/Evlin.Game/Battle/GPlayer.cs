@@ -693,7 +693,8 @@ public partial class GPlayer : GObject
 
     // ---- Helpers ---------------------------------------------------------------------------------------------------
 
-    private const string ShadowTemplate = "prefabs/shadow@2x";
+    /// <summary>The template of unit shadows.</summary>
+    public const string ShadowTemplate = "prefabs/shadow@2x";
 
     private Color BaseColor => new(m_basecolor[0], m_basecolor[1], m_basecolor[2]);
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Ui;
@@ -36,8 +35,6 @@ public sealed class UIPanelTutorial : Behaviour
     /// <summary>Kills after which the army step can start: the battle must hold more enemies than this.</summary>
     public const int ArmyStepMinEnemies = 4;
 
-    private static readonly ConditionalWeakTable<GameHost, StrongBox<float>> tutorialTimes = new();
-
     /// <summary>The eight hint objects (set in the panel).</summary>
     public SceneObject?[] m_anchor = new SceneObject?[HintCount];
 
@@ -62,13 +59,13 @@ public sealed class UIPanelTutorial : Behaviour
     private readonly List<SceneObject> mobs = [];
 
     /// <summary>
-    /// Seconds the battle controller stays frozen: its main step returns while this is above 0. One value per running
-    /// game, <see cref="OpeningSeconds"/> when the overlay wakes.
+    /// Seconds the battle controller stays frozen: its main step returns while this is above 0. The battle's own value
+    /// (one per running game), <see cref="OpeningSeconds"/> when the overlay wakes.
     /// </summary>
     public static float TutorialTime
     {
-        get => tutorialTimes.GetValue(GameHost.Current, static _ => new StrongBox<float>()).Value;
-        set => tutorialTimes.GetValue(GameHost.Current, static _ => new StrongBox<float>()).Value = value;
+        get => GameRuns.TutorialTime;
+        set => GameRuns.TutorialTime = value;
     }
 
     /// <summary>True while any hint is shown.</summary>

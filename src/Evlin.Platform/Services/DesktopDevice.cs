@@ -7,7 +7,8 @@ namespace Evlin.Platform.Services;
 
 /// <summary>
 /// The desktop's device facts. The identifier is 32 random lowercase hexadecimal characters kept in the file
-/// "device-id" in the data folder (made on first start; a damaged file gets a new one, logged). The language
+/// "device-id" in the data folder (made on first start; a damaged file is moved aside to "device-id.corrupt-N" and a
+/// new identifier made, logged once). The language
 /// comes from LANGUAGE, LC_ALL, LC_MESSAGES or LANG. The network counts as reachable unless the setting
 /// "device.offline" (EVLIN_DEVICE_OFFLINE) is true. Links open through xdg-open.
 /// </summary>
@@ -18,6 +19,9 @@ public sealed class DesktopDevice : IDevice
 
     /// <summary>The setting that makes the game behave as if offline.</summary>
     public const string OfflineSetting = "device.offline";
+
+    // An identifier and its line end with room to spare; anything longer is damaged.
+    private const int MaxIdentifierFileBytes = 256;
 
     private static readonly string[] AcceptedSchemes = ["http", "https", "mailto"];
 
@@ -195,24 +199,48 @@ public sealed class DesktopDevice : IDevice
     {
         if (File.Exists(path))
         {
-            string? stored = null;
+            string stored;
             try
             {
-                stored = File.ReadAllText(path).Trim();
+                stored = ReadSmallText(path).Trim();
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Device: the identifier file {path} cannot be read ({exception.Message}).");
+                Log.Warning($"Device: the identifier file {path} cannot be read ({exception.Message}); a new device identifier is used.");
+                return MakeIdentifier(path);
             }
 
-            if (stored is not null && IsIdentifier(stored))
+            if (IsIdentifier(stored))
             {
                 return stored;
             }
 
-            Log.Warning($"Device: the identifier file {path} was empty or damaged; a new device identifier was made.");
+            if (stored.Length == 0)
+            {
+                // Nothing to keep: the file is written anew.
+                Log.Warning($"Device: the identifier file {path} was empty; a new device identifier was made.");
+            }
+            else
+            {
+                // A damaged file is kept for the player, like every other file the game cannot read. The saved game
+                // does not depend on it: the stored values carry the suffix they were written with.
+                try
+                {
+                    string aside = DamagedFile.MoveAside(path);
+                    Log.Warning($"Device: the identifier file {path} was damaged; it was moved to {Path.GetFileName(aside)} and a new device identifier was made.");
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"Device: the identifier file {path} was damaged and could not be moved aside ({exception.Message}); a new device identifier was made.");
+                }
+            }
         }
 
+        return MakeIdentifier(path);
+    }
+
+    private static string MakeIdentifier(string path)
+    {
         var identifier = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         try
         {
@@ -225,6 +253,19 @@ public sealed class DesktopDevice : IDevice
         }
 
         return identifier;
+    }
+
+    /// <summary>
+    /// The text of a file that should hold one identifier, read as UTF-8. Only the first
+    /// <see cref="MaxIdentifierFileBytes"/> bytes and one more are read, so a huge file costs no memory; what is read
+    /// of it is too long to be an identifier.
+    /// </summary>
+    private static string ReadSmallText(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[MaxIdentifierFileBytes + 1];
+        int length = file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return System.Text.Encoding.UTF8.GetString(buffer, 0, length);
     }
 
     private static bool IsIdentifier(string text)

@@ -10,8 +10,8 @@ namespace Evlin.Platform.Storage;
 /// opens; values set afterwards live in memory until <see cref="Save"/> writes them all in one transaction.
 /// The database runs in write-ahead-log mode with full synchronisation, so a game killed during a save
 /// finds the previous save intact on the next start.
-/// A database that cannot be read (damaged, empty, not a database at all) is renamed to "prefs.db.corrupt-N"
-/// with one log line, and the player starts with fresh preferences. Used from the game's thread only.
+/// A database that cannot be read (damaged, not a database at all) is renamed to "prefs.db.corrupt-N" with one log
+/// line, and the player starts with fresh preferences; a zero-byte file is an empty store. Used from the game's thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -265,13 +265,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             length = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
 
-        if (length == 0 && !File.Exists(DatabasePath + "-wal"))
-        {
-            // SQLite would take an empty file for an empty database; it is treated as damaged instead, so the
-            // log tells that the saved preferences are gone rather than the player silently finding them reset.
-            throw new InvalidDataException("the file is empty");
-        }
-
+        // A zero-byte file is what a first start killed before its first save leaves: SQLite opens it as an empty
+        // database, and it holds no preferences to lose, so it is an empty store rather than a damaged one.
         if (length > 0 && (length < header.Length || !header.SequenceEqual("SQLite format 3\0"u8)))
         {
             throw new InvalidDataException("it is not a database file");

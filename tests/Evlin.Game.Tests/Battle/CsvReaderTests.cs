@@ -1,4 +1,5 @@
 using Evlin.Battle;
+using Evlin.Core;
 using Xunit;
 
 namespace Evlin.Tests.Battle;
@@ -38,5 +39,16 @@ public sealed class CsvReaderTests
         Assert.Equal("1", grid[0, 2]);
         Assert.Null(grid[1, 2]);
         Assert.Null(grid[0, 3]);
+    }
+
+    [Fact]
+    public void A_grid_out_of_all_proportion_to_its_text_is_refused_before_it_is_made()
+    {
+        // 50,000 short lines and one of 50,000 cells: a grid of 2.5 billion cells from a text of 200,000 characters.
+        string text = string.Concat(Enumerable.Repeat("1\n", 50_000)) + string.Concat(Enumerable.Repeat("x,", 50_000));
+
+        var error = Assert.Throws<TableFormatException>(() => CSVReader.SplitCsvGrid(text));
+
+        Assert.Equal(50_001, error.Row);
     }
 }

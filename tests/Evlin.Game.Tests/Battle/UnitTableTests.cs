@@ -1,4 +1,5 @@
 using Evlin.Battle;
+using Evlin.Core;
 using Xunit;
 
 namespace Evlin.Tests.Battle;
@@ -33,5 +34,30 @@ public sealed class UnitTableTests
 
         Assert.Equal((4, 40, 60, 1, 2, 30, 0), (bearer.m_no, bearer.m_speed, bearer.m_range, bearer.m_atk, bearer.m_hp, bearer.m_blowed, bearer.m_blowatk));
         Assert.Equal(180f, bearer.m_healthpos);
+    }
+
+    [Fact]
+    public void Blank_lines_are_no_rows_and_the_name_still_comes_from_the_header()
+    {
+        const string text = "id,name,speed,range,param4,atk,hp,blowed,blowatk,healthpos\r\n\r\n"
+            + "4,Standard Bearer,40,60,0,1,2,30,0,180\r\n ,, \r\n5,Archer,30,200,0,3,4,10,0,170\r\n\r\n";
+
+        var rows = BattleTables.ParseArmies(text);
+
+        Assert.Equal([4, 5], rows.Select(r => r.m_no));
+        Assert.All(rows, r => Assert.Equal("name", r.m_name));
+    }
+
+    [Fact]
+    public void A_broken_cell_names_its_line_in_the_file_blank_lines_counted()
+    {
+        const string text = "id,name,speed,range,param4,atk,hp,param7,param8,blowed,blowatk,healthpos\n\n"
+            + "0,Goblin,40,45,0.5,3,24,7,8,100,0,150\n\n1,Orc,30,55,0,6,60,0,0,50,1,high\n";
+        var list = new List<UnitStatRow>();
+
+        var error = Assert.Throws<TableFormatException>(() => BattleTables.read_monsterinfo(list, text));
+
+        Assert.Empty(list);
+        Assert.Equal((5, "11"), (error.Row, error.Column));
     }
 }

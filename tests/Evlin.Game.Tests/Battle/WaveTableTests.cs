@@ -59,7 +59,8 @@ public sealed class WaveTableTests
     [InlineData("1,0=x,0,1,1,0,0,0,3\n", 3, "1")]
     [InlineData("1,3=,0,1,1,0,0,0,3\n", 3, "1")]
     [InlineData("1,0=4,0,1,1,0,0,0\n", 3, "8")]
-    [InlineData("\n", 3, "0")]
+    [InlineData("x,1=2,0,1,1,0,0,0,3\n", 3, "0")]
+    [InlineData(" \n1,0=4,0,1,1,0,0,fast,3\n", 4, "7")]
     public void A_broken_cell_fails_the_whole_table_and_leaves_the_list_as_it_was(string third, int line, string column)
     {
         string text = Header + "1,0=4,0,1,1,0,0,0,3\n" + third + "3,1=6,0,1,1,0,0,0,3\n";
@@ -70,6 +71,67 @@ public sealed class WaveTableTests
         Assert.Empty(list);
         Assert.Equal(line, error.Row);
         Assert.Equal(column, error.Column);
+    }
+
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    [InlineData("   \t \n")]
+    [InlineData(",,,,,,,,\r\n")]
+    [InlineData(" , ,\t\n\n\n")]
+    public void A_blank_line_is_no_row_wherever_it_stands(string blank)
+    {
+        string text = Header + blank + "1,0=4,0,1,1,0,0,0,3\n" + blank + "2,1=6,0,1,1,0,0,0,3\n" + blank;
+
+        var waves = BattleTables.ParseWaves(text);
+
+        Assert.Equal([4, 6], waves.Select(w => w.m_count));
+    }
+
+    [Theory]
+    [InlineData("0=1000", true)]
+    [InlineData("0=600_1=400", true)]
+    [InlineData("0=1001", false)]
+    [InlineData("0=600_1=401", false)]
+    [InlineData("0=2147483647", false)]
+    [InlineData("0=999_1=2147483647_2=-5", false)]
+    public void A_wave_spawns_at_most_its_cap_and_a_count_past_it_fails_the_table(string spawns, bool read)
+    {
+        string text = Header + "1,0=4,0,1,1,0,0,0,3\n" + $"2,{spawns},0,1,1,0,0,0,3\n";
+        var list = new List<RegenInfo>();
+
+        if (read)
+        {
+            BattleTables.read_regeninfos(list, text);
+            Assert.Equal(BattleTables.MaxSpawnsPerWave, list[1].m_count);
+        }
+        else
+        {
+            var error = Assert.Throws<TableFormatException>(() => BattleTables.read_regeninfos(list, text));
+            Assert.Empty(list);
+            Assert.Equal((3, "1"), (error.Row, error.Column));
+        }
+    }
+
+    [Fact]
+    public void Many_lines_and_one_very_wide_line_cost_memory_in_proportion_to_the_text()
+    {
+        // 20,000 rows and one row of 20,000 extra cells: a grid as wide as the widest line for every line would be
+        // 400 million cells (3 GB); read line by line it stays within a few hundred bytes a character (most of it the cell scan's matches).
+        var text = new System.Text.StringBuilder(Header);
+        text.Append("1,0=1,0,1,1,0,0,0,3").Insert(text.Length, ",0", 20_000).Append('\n');
+        for (int i = 0; i < 20_000; i++)
+        {
+            text.Append("2,1=1,0,1,1,0,0,0,3\n");
+        }
+
+        string table = text.ToString();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var waves = BattleTables.ParseWaves(table);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(20_001, waves.Count);
+        Assert.InRange(allocated, 0, 512L * table.Length);
     }
 
     [Fact]

@@ -287,6 +287,28 @@ public sealed class GameDataSavingTests
         Assert.Equal(500, GameData.Coin);
     }
 
+    [Fact]
+    public void A_damaged_device_identifier_file_is_set_aside_and_the_saved_game_still_loads()
+    {
+        using var game = TestGame.Start();
+        string firstId = new Evlin.Platform.Services.DesktopDevice(game.DataFolder).UniqueIdentifier;
+        using var first = game.Restart(new FakeGameDataHost { DeviceUniqueIdentifier = firstId });
+        string firstTag = GameData.DeviceTag;
+        GameData.Coin = 777;
+        GameData.StageNo = 12;
+        GameData.SaveGameData();
+
+        string idFile = Path.Combine(game.DataFolder, Evlin.Platform.Services.DesktopDevice.IdentifierFileName);
+        File.WriteAllText(idFile, "0123456789abcdef\0\0\0\0\0\0\0\0\0\0\0\0\0\0\0\0");
+        string secondId = new Evlin.Platform.Services.DesktopDevice(game.DataFolder).UniqueIdentifier;
+        using var second = game.Restart(new FakeGameDataHost { DeviceUniqueIdentifier = secondId });
+        GameData.LoadGameData();
+
+        Assert.NotEqual(firstId, secondId);
+        Assert.True(File.Exists(idFile + ".corrupt-1"));
+        Assert.Equal((777, 12, firstTag), (GameData.Coin, GameData.StageNo, GameData.DeviceTag));
+    }
+
     [Theory]
     [InlineData("@@ not Base64 @@")]
     [InlineData("AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=")]

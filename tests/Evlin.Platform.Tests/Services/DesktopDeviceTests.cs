@@ -31,13 +31,14 @@ public sealed class DesktopDeviceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("   \n")]
-    [InlineData("0123456789abcdef0123456789abcde")]
-    [InlineData("0123456789ABCDEF0123456789ABCDEF")]
-    [InlineData("0123456789abcdef0123456789abcdefff")]
-    [InlineData("zzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzz")]
-    public void A_damaged_identifier_file_gets_a_new_identifier_with_one_line(string damaged)
+    [InlineData("", false)]
+    [InlineData("   \n", false)]
+    [InlineData("0123456789abcdef0123456789abcde", true)]
+    [InlineData("0123456789ABCDEF0123456789ABCDEF", true)]
+    [InlineData("0123456789abcdef0123456789abcdefff", true)]
+    [InlineData("zzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzz", true)]
+    [InlineData("0123456789abcdef0123456789abcdef\n\0\0\0", true)]
+    public void A_damaged_identifier_file_is_moved_aside_and_a_new_identifier_made_with_one_line(string damaged, bool kept)
     {
         File.WriteAllText(IdentifierFile, damaged);
         using var log = new LogCapture();
@@ -47,6 +48,31 @@ public sealed class DesktopDeviceTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", identifier);
         Assert.Single(log.Lines);
         Assert.Equal(identifier, Device().UniqueIdentifier);
+        Assert.Single(log.Lines);
+        string aside = IdentifierFile + ".corrupt-1";
+        Assert.Equal(kept, File.Exists(aside));
+        if (kept)
+        {
+            Assert.Contains("device-id.corrupt-1", log.Lines[0].Message);
+            Assert.Equal(damaged, File.ReadAllText(aside));
+        }
+    }
+
+    [Fact]
+    public void A_huge_identifier_file_is_not_read_whole_and_is_moved_aside()
+    {
+        using (var file = File.Create(IdentifierFile))
+        {
+            file.SetLength(1L << 30);
+        }
+
+        using var log = new LogCapture();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var identifier = Device().UniqueIdentifier;
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        Assert.Matches("^[0-9a-f]{32}$", identifier);
+        Assert.Equal(1L << 30, new FileInfo(IdentifierFile + ".corrupt-1").Length);
     }
 
     [Theory]

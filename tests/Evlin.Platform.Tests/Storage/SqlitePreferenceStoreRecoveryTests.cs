@@ -11,7 +11,7 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
 
     private string DatabasePath => folder.File(SqlitePreferenceStore.DefaultFileName);
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "empty", "text", "foreign database", "truncated" };
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "text", "foreign database", "truncated" };
 
     public void Dispose() => folder.Dispose();
 
@@ -42,6 +42,26 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
             Assert.Empty(log.Lines);
             Assert.Equal(5, store.GetInt("gold"));
         }
+    }
+
+    [Fact]
+    public void A_zero_byte_file_left_by_a_first_start_killed_early_is_an_empty_store()
+    {
+        File.WriteAllBytes(DatabasePath, []);
+
+        using (var log = new LogCapture())
+        using (var store = new SqlitePreferenceStore(DatabasePath))
+        {
+            Assert.Empty(log.Lines);
+            Assert.False(store.IsMemoryOnly);
+            Assert.False(store.HasKey("gold"));
+            store.SetInt("gold", 5);
+            store.Save();
+        }
+
+        Assert.False(File.Exists(DatabasePath + ".corrupt-1"));
+        using var reopened = new SqlitePreferenceStore(DatabasePath);
+        Assert.Equal(5, reopened.GetInt("gold"));
     }
 
     [Fact]
@@ -91,9 +111,6 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
                 var bytes = new byte[8192];
                 new Random(7).NextBytes(bytes);
                 File.WriteAllBytes(DatabasePath, bytes);
-                break;
-            case "empty":
-                File.WriteAllBytes(DatabasePath, []);
                 break;
             case "text":
                 File.WriteAllText(DatabasePath, "gold=100\nwave=3\n");

@@ -53,12 +53,7 @@ public class SpriteAnimationTests
         unit.Step();
         Assert.Equal(3, unit.Renderer.activePrimitiveCount); // root, body, arm
 
-        int steps = 1;
-        while (unit.Animation.IsPlaying("attack"))
-        {
-            unit.Step();
-            steps++;
-        }
+        int steps = 1 + unit.StepUntil(() => !unit.Animation.IsPlaying("attack"), maxSteps: 100);
 
         // 0.4 s long: the step that takes the time past 0.4 ends it.
         int expected = 0;
@@ -198,10 +193,7 @@ public class SpriteAnimationTests
         Assert.Same(waiting, unit.Animation["idle - Queued Clone 0"]);
         Assert.False(waiting.enabled);
 
-        while (unit.Animation.IsPlaying("attack"))
-        {
-            unit.Step();
-        }
+        unit.StepUntil(() => !unit.Animation.IsPlaying("attack"), maxSteps: 100);
 
         Assert.True(waiting.enabled);
         Assert.Empty(unit.Animation.playingQueue);

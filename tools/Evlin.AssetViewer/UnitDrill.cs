@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Evlin.Battle;
+using Evlin.Content;
+using Evlin.Core;
+using Evlin.Platform;
+
+namespace Evlin.AssetViewer;
+
+/// <summary>
+/// A battle's units without its controller: the heroine, soldiers and enemies taken from the battle's pool with the
+/// stats of the shipped unit tables, fighting on a seeded battle, and a small stand-in for the controller's object
+/// that keeps both sides at strength (a fallen unit is replaced at its side's edge) and counts what the units report.
+/// </summary>
+public sealed class UnitDrill
+{
+    private static readonly float[] Lanes = [967, 977, 987];
+    private int serial = 11;
+
+    private UnitDrill(DrillController controller)
+    {
+        Controller = controller;
+    }
+
+    /// <summary>The stand-in controller.</summary>
+    public DrillController Controller { get; }
+
+    /// <summary>Starts a drill on the current game: templates, a seeded battle, the controller's stand-in.</summary>
+    public static UnitDrill Start(int seed, float left, float right, int soldiers, int enemies)
+    {
+        var host = GameHost.Current;
+        if (!host.Templates.Contains("prefabs/mob00@2x"))
+        {
+            BattleTemplates.Register(host);
+        }
+
+        GameRuns.ResetBattleStatics(seed);
+        GameRuns.m_state = BattleState.BRun;
+        var obj = new SceneObject("GameRuns stand-in") { Tag = GameBasic.GameStateTag };
+        var controller = obj.AddComponent<DrillController>();
+        var drill = new UnitDrill(controller) { Left = left, Right = right };
+        controller.Drill = drill;
+        controller.Soldiers = soldiers;
+        controller.Enemies = enemies;
+        var random = new GameRandom(seed + 1);
+        for (int i = 0; i < soldiers; i++)
+        {
+            drill.Soldier(random.Range(0, AssetNames.SoldierCount), random.Range(left, left + ((right - left) * 0.4f)), Lanes[i % 3]);
+        }
+
+        for (int i = 0; i < enemies; i++)
+        {
+            drill.Enemy(random.Range(0, AssetNames.EnemyCount), random.Range(left + ((right - left) * 0.6f), right), Lanes[i % 3]);
+        }
+
+        return drill;
+    }
+
+    /// <summary>Where soldiers come in.</summary>
+    public float Left { get; private set; }
+
+    /// <summary>Where enemies come in.</summary>
+    public float Right { get; private set; }
+
+    /// <summary>An enemy of <paramref name="kind"/> at (x, y) with its table stats.</summary>
+    public GEnemy? Enemy(int kind, float x, float y)
+    {
+        var obj = GameRuns.find_charobj("prefabs/mob" + kind.ToString("00", CultureInfo.InvariantCulture) + "@2x");
+        var unit = obj?.GetComponent<GEnemy>();
+        if (unit is null)
+        {
+            return null;
+        }
+
+        unit.create_enemy(kind, NextSerial(), new Vector3(x, y, 0));
+        var enemies = BattleTables.Enemies;
+        if (kind < enemies.Count)
+        {
+            var row = enemies[kind];
+            unit.m_atk = row.m_atk;
+            unit.m_mhp = unit.m_chp = row.m_hp;
+            unit.m_speed = row.m_speed;
+            unit.m_blowed = row.m_blowed;
+            unit.m_blowatk = row.m_blowatk;
+            unit.m_range = row.m_range;
+            unit.m_healthpos = row.m_healthpos;
+        }
+
+        return unit;
+    }
+
+    /// <summary>A soldier of <paramref name="kind"/> at (x, y) with its first-level stats.</summary>
+    public GEnemy? Soldier(int kind, float x, float y)
+    {
+        var obj = GameRuns.find_charobj("prefabs/army" + kind.ToString("00", CultureInfo.InvariantCulture) + "@2x");
+        var unit = obj?.GetComponent<GEnemy>();
+        if (unit is null)
+        {
+            return null;
+        }
+
+        unit.create_army(kind, NextSerial(), new Vector3(x, y, 0));
+        var armies = BattleTables.Armies;
+        var levels = ArmyTable.Instance.Entries;
+        if (kind < armies.Count && kind < levels.Count)
+        {
+            var row = armies[kind];
+            unit.m_atk = levels[kind].AttackPoint.FirstOrDefault(10);
+            unit.m_mhp = unit.m_chp = levels[kind].HealthPoint.FirstOrDefault(60);
+            unit.m_speed = row.m_speed;
+            unit.m_blowed = row.m_blowed;
+            unit.m_blowatk = row.m_blowatk;
+            unit.m_range = row.m_range;
+            unit.m_healthpos = row.m_healthpos;
+        }
+
+        return unit;
+    }
+
+    /// <summary>One of the three spawn lanes.</summary>
+    public static float Lane(int i) => Lanes[i % 3];
+
+    private int NextSerial()
+    {
+        int id = serial;
+        serial += 2;
+        if (serial > 19999)
+        {
+            serial = 11;
+        }
+
+        return id;
+    }
+}
+
+/// <summary>
+/// The drill's stand-in for the controller's object: it counts what the units report and, twice a second, brings each
+/// side back to its strength with new units at its edge.
+/// </summary>
+public sealed class DrillController : Behaviour
+{
+    private readonly List<SceneObject> found = [];
+    private float timer;
+
+    internal UnitDrill? Drill { get; set; }
+
+    /// <summary>How many soldiers and enemies the drill keeps on the field.</summary>
+    public int Soldiers { get; set; }
+
+    public int Enemies { get; set; }
+
+    /// <summary>Enemies that died and faded.</summary>
+    public int Deaths { get; private set; }
+
+    /// <summary>Items taken (gold and bread).</summary>
+    public int ItemsTaken { get; private set; }
+
+    /// <summary>Damage the base took.</summary>
+    public int BaseDamage { get; private set; }
+
+    public void die_actor(SceneObject unit) => Deaths++;
+
+    public void taking_item(int kind) => ItemsTaken++;
+
+    public void damage_base(int damage) => BaseDamage += damage;
+
+    public void play_wave(int n)
+    {
+    }
+
+    protected override void Update()
+    {
+        timer += Time.DeltaTime;
+        if (timer < 0.5f || Drill is null)
+        {
+            return;
+        }
+
+        timer = 0;
+        int soldiers = Count(GameRuns.ArmyTag);
+        int enemies = Count(GameRuns.MobTag);
+        for (int i = soldiers; i < Soldiers; i++)
+        {
+            Drill.Soldier(GameRuns.Random.Range(0, AssetNames.SoldierCount), Drill.Left, UnitDrill.Lane(i));
+        }
+
+        for (int i = enemies; i < Enemies; i++)
+        {
+            Drill.Enemy(GameRuns.Random.Range(0, AssetNames.EnemyCount), Drill.Right, UnitDrill.Lane(i));
+        }
+    }
+
+    private int Count(string tag)
+    {
+        found.Clear();
+        SceneObject.FindAllWithTag(tag, found);
+        int alive = 0;
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (found[i].GetComponent<GEnemy>() is { m_chp: > 0 })
+            {
+                alive++;
+            }
+        }
+
+        return alive;
+    }
+}

@@ -1,0 +1,140 @@
+using Evlin.Battle;
+using Evlin.Core;
+using Evlin.Platform;
+
+namespace Evlin.CampaignRunner;
+
+/// <summary>What one battle is: the mode, the 0-based wave, the seed, and for endless mode the game seconds to play at most.</summary>
+internal readonly record struct BattleSetup(string Mode, int StageNo, int Seed, float TimeLimit = 0, bool Tutorial = false);
+
+/// <summary>
+/// Plays one battle of the game state as it stands: saves it (the battle reads the saved state), loads the battle
+/// scene with a fixed seed, lets the scripted player play until a window shows, presses Next (the gold is banked and
+/// the game saved, as in the game) and waits for the scene to change. Checks the battle's own rules as it goes.
+/// </summary>
+internal static class BattlePlayer
+{
+    /// <summary>Game seconds without a kill, a spawn or a change of the base before a battle counts as stuck.</summary>
+    public const float StuckSeconds = 240f;
+
+    /// <summary>A battle gives up after this many game seconds whatever happens.</summary>
+    public const float LongestBattle = 3600f;
+
+    public static BattleRecord Play(RunnerGame game, BattleSetup setup)
+    {
+        var host = game.Host;
+        host.MakeCurrent();
+        ApplyMode(setup);
+        GameData.SaveGameData();
+        GameRuns.FixedSeed = setup.Seed;
+        GameRuns._isTutorial = setup.Tutorial;
+        host.StartScene(GameRuns.SceneName);
+
+        var player = new ScriptedPlayer(host, setup.Seed);
+        var runs = GameRuns.get() ?? throw new InvalidOperationException("The battle scene has no battle controller.");
+        long frames = 0;
+        long lastChange = 0;
+        var watch = (Kills: -1, BaseHp: -1, Spawned: -1, Alive: -1);
+        BattleOutcome? outcome = null;
+        long limitFrames = (long)((setup.TimeLimit > 0 ? setup.TimeLimit : LongestBattle) * RunnerGame.FramesPerSecond);
+        while (outcome is null)
+        {
+            player.Act(runs);
+            host.RunFrame();
+            frames++;
+            CheckRules(runs);
+            if (Shown(runs.m_objSuccess))
+            {
+                outcome = BattleOutcome.Clear;
+            }
+            else if (Shown(runs.m_objFailed))
+            {
+                outcome = BattleOutcome.Failed;
+            }
+            else if (frames >= limitFrames)
+            {
+                outcome = setup.TimeLimit > 0 ? BattleOutcome.TimeUp : BattleOutcome.Stuck;
+            }
+            else
+            {
+                var now = (runs.mobkillcount, runs.m_baseHp, GameRuns.m_serial, GameRuns.m_state == BattleState.BRun ? 1 : 0);
+                if (now != watch)
+                {
+                    watch = now;
+                    lastChange = frames;
+                }
+                else if (frames - lastChange > StuckSeconds * RunnerGame.FramesPerSecond)
+                {
+                    outcome = BattleOutcome.Stuck;
+                }
+            }
+        }
+
+        player.Release();
+        var record = new BattleRecord(setup.Mode, setup.StageNo + 1, setup.Seed, outcome.Value, frames / (float)RunnerGame.FramesPerSecond,
+            runs.mobkillcount, runs.m_battleGold, runs.m_baseHp, runs.m_baseMaxHp, frames);
+        if (outcome is BattleOutcome.Clear or BattleOutcome.Failed)
+        {
+            Leave(host, runs);
+        }
+        else
+        {
+            // A battle the runner stops itself keeps nothing, as a return to the title would.
+            GameData.LoadGameData();
+        }
+
+        return record;
+    }
+
+    /// <summary>Sets the mode and wave the battle reads (the endless mode starts from the first row).</summary>
+    public static void ApplyMode(BattleSetup setup)
+    {
+        switch (setup.Mode)
+        {
+            case "normal":
+                GameData.Hard = 0;
+                GameData.ProgressTier = 0;
+                break;
+            case "hard":
+                GameData.Hard = 1;
+                GameData.ProgressTier = 0;
+                break;
+            case "endless":
+                GameData.Hard = 1;
+                GameData.ProgressTier = BattleEnd.EndlessOpenTier;
+                break;
+            default:
+                throw new ArgumentException($"Unknown mode \"{setup.Mode}\": normal, hard or endless.");
+        }
+
+        GameData.StageNo = setup.StageNo;
+    }
+
+    /// <summary>Presses Next and runs the fade until the scene changes.</summary>
+    private static void Leave(GameHost host, GameRuns runs)
+    {
+        var next = Shown(runs.m_objSuccess) ? runs.m_btnSuccessNext : runs.m_btnFailNext;
+        runs.onClickClearFailedNext(next ?? runs.SceneObject);
+        int waited = host.RunUntil(() => host.Scenes.ActiveName != GameRuns.SceneName, 20 * RunnerGame.FramesPerSecond);
+        if (host.Scenes.ActiveName == GameRuns.SceneName)
+        {
+            throw new InvalidOperationException($"Next did not leave the battle within {waited} frames.");
+        }
+    }
+
+    private static bool Shown(SceneObject? obj) => obj is { ActiveInHierarchy: true };
+
+    /// <summary>The battle's own rules: bread within its cap, hit points within their maxima.</summary>
+    private static void CheckRules(GameRuns runs)
+    {
+        if (runs.m_bread < 0 || runs.m_bread > runs.m_maxBread)
+        {
+            throw new InvalidOperationException($"Bread {runs.m_bread} outside 0..{runs.m_maxBread}.");
+        }
+
+        if (runs.m_baseHp < 0 || runs.m_baseHp > runs.m_baseMaxHp)
+        {
+            throw new InvalidOperationException($"Base hit points {runs.m_baseHp} outside 0..{runs.m_baseMaxHp}.");
+        }
+    }
+}
