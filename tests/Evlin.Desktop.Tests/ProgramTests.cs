@@ -13,9 +13,9 @@ public sealed class ProgramTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [WindowFact]
-    public async Task The_games_program_runs_its_frames_in_a_bare_scene_with_the_preferences_in_the_data_folder_given()
+    public async Task The_games_program_draws_its_first_frames_at_the_design_size_with_the_preferences_in_the_data_folder_given()
     {
-        var shot = folder.File("bare.png");
+        var shot = folder.File("start.png");
         var data = folder.File("player data");
         var result = await ProgramRunner.RunAsync(ProgramRunner.Game, Display.Xvfb, ["--frames", "3", "--screenshot", shot, "--data-dir", data]);
 
@@ -23,7 +23,6 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, SqlitePreferenceStore.DefaultFileName)), result.ToString());
         var picture = Screenshot.Load(shot);
         Assert.Equal((1067, 640), (picture.Width, picture.Height));
-        Assert.All(new[] { picture.At(0, 0), picture.At(533, 320), picture.At(1066, 639) }, p => Assert.Equal(new Color32(0, 0, 0), p));
     }
 
     [WindowFact]
