@@ -32,10 +32,15 @@ internal sealed class OnlineGame : IDisposable
     public CloudSaveClient Client => CloudSaveClient.Instance;
 
     /// <summary>Starts a game that talks to <paramref name="server"/> (none: no server address is set).</summary>
-    public static OnlineGame Start(LoopbackCloudServer? server, FakeGameDataHost? device = null)
+    public static OnlineGame Start(LoopbackCloudServer? server, FakeGameDataHost? device = null, string? mailAddress = null)
     {
         var settings = DictionarySettings.WithTestKeys(values =>
         {
+            if (mailAddress is not null)
+            {
+                values[SettingKeys.SupportMailAddress] = mailAddress;
+            }
+
             if (server is null)
             {
                 values.Remove(SettingKeys.ServerAddress);
