@@ -11,5 +11,6 @@ public static class ViewerScenes
         PropsSheetScene.Register(host);
         PanelSheetScene.Register(host);
         BattleUnitsScene.Register(host);
+        BattleEndScenes.Register(host);
     }
 }
