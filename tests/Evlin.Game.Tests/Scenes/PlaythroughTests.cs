@@ -89,20 +89,26 @@ public sealed class PlaythroughTests
         second.Tap(upgrade.m_btnUpgrade);
         Assert.Equal((afterTutorial.Coin - price, 2), (GameData.Coin, GameData.GetSkillLevel(0)));
         second.Tap(heroine.m_btnExit);
+        var afterUpgrade = Progress();
+
+        // Quit in the lobby: the purchase was saved.
+        using var third = ContinueToLobby(second);
+        Assert.Equal(afterUpgrade, Progress());
 
         // The second battle, from the battle preparation.
-        second.Tap(main.m_btnReadyBattle);
+        room = GameRoom.get()!;
+        third.Tap(room.panelMain!.m_btnReadyBattle);
         var ready = room.GetPanel<UIPanelBattleReady>("PanelBattleReady")!;
         Assert.True(ready.SceneObject.ActiveSelf);
-        second.Tap(ready.m_btnBattle);
-        Assert.True(second.RunUntilScene(GameRuns.SceneName, maxSeconds: 10f));
+        third.Tap(ready.m_btnBattle);
+        Assert.True(third.RunUntilScene(GameRuns.SceneName, maxSeconds: 10f));
         Assert.False(GameRuns._isTutorial);
-        WinBattle(second, seed: 2, GameRoom.SceneName);
+        WinBattle(third, seed: 2, GameRoom.SceneName);
         var afterSecond = Progress();
         Assert.Equal((2, 1, 2), (afterSecond.Stage, afterSecond.Prologue, afterSecond.Sword));
-        Assert.True(afterSecond.Coin > afterTutorial.Coin - price);
+        Assert.True(afterSecond.Coin > afterUpgrade.Coin);
 
-        using var third = ContinueToLobby(second);
+        using var fourth = ContinueToLobby(third);
         Assert.Equal(afterSecond, Progress());
     }
 
