@@ -1,6 +1,8 @@
 using Evlin.Battle;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Headless;
+using Evlin.Platform.Inputs;
 using Xunit;
 
 namespace Evlin.Tests.Battle.Control;
@@ -113,6 +115,30 @@ public sealed class ControllerTests
         field.Runs.damage_base(max);
         Assert.Equal(max - (max / 2), field.Runs.m_baseHp);
         Assert.Equal(3, field.Sounds.Count(s => s == 52));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_back_key_asks_whether_to_quit_unless_paused_or_a_box_is_already_up(bool paused, bool boxUp, bool asks)
+    {
+        using var field = BattleField.Open();
+        var keys = (HeadlessInputBackend)field.Host.InputBackend;
+        if (boxUp)
+        {
+            field.Runs.ShowMessageBox(null, "busy", MessageBoxType.OK, 0);
+        }
+
+        GameData.Paused = paused;
+        keys.HoldKey(KeyCode.Escape);
+        field.Host.RunFrame();
+        keys.ReleaseKey(KeyCode.Escape);
+        field.Host.RunFrame();
+        field.Host.RunFrame();
+
+        bool quitAsked = field.Runs.m_messageBox is { } box && box.SceneObject.ActiveSelf && box.m_responseCode == GameRuns.QuitCode;
+        Assert.Equal(asks, quitAsked);
     }
 
     [Fact]

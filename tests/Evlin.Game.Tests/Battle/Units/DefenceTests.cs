@@ -82,7 +82,7 @@ public sealed class DefenceTests
         var blood = GameRuns.m_prefabs.Where(o => o.Name == "blood00@2x(Clone)" && o.ActiveSelf).ToList();
         Assert.Equal(3, blood.Count);
         Assert.All(blood, b => Assert.Equal(target.Transform.Position.X, b.Transform.Position.X));
-        Assert.NotNull(SceneObject.Find("cannonEF@2x(Clone)"));
+        Assert.Single(GameRuns.m_prefabs, o => o.Name == "cannonEF@2x(Clone)" && o.ActiveSelf);
     }
 
     [Fact]
