@@ -141,6 +141,25 @@ public sealed class ControllerTests
         Assert.Equal(asks, quitAsked);
     }
 
+    [Theory]
+    [InlineData(900, 380, true)] // the field, right of her: she walks
+    [InlineData(364, 58, false)] // the first army slot (bottom left of the middle)
+    [InlineData(898, 58, false)] // the first skill slot
+    [InlineData(1023, 588, false)] // the pause button
+    public void A_held_pointer_walks_the_heroine_except_over_the_battles_controls(float x, float y, bool walks)
+    {
+        using var field = BattleField.Open();
+        field.RunUntil(() => GameRuns.m_state == BattleState.BRun, 2);
+        float start = field.Heroine.Transform.Position.X;
+        var pointer = (HeadlessInputBackend)field.Host.InputBackend;
+
+        pointer.Press(x, y);
+        field.Run(1);
+        pointer.Release();
+
+        Assert.Equal(walks, field.Heroine.Transform.Position.X > start + 50);
+    }
+
     [Fact]
     public void The_quit_question_answered_yes_quits_the_game()
     {
