@@ -86,14 +86,19 @@ public sealed class WindowInputTests : IDisposable
         var shot = folder.File("wide.png");
         string script = $$"""
             set -u
-            program --scene {{TestSceneList.Input}} --frames 4000 --screenshot '{{shot}}' --data-dir '{{folder.File("data")}}' &
+            out='{{folder.File("out.txt")}}'
+            program --scene {{TestSceneList.Input}} --frames 4000 --screenshot '{{shot}}' --data-dir '{{folder.File("data")}}' > "$out" &
             pid=$!
+            trap 'cat "$out"' EXIT
             win=$(timeout 60 xdotool search --sync --onlyvisible --name '^Evlin$' | head -1)
             if [ -z "$win" ]; then echo "no window titled Evlin" >&2; kill $pid; exit 3; fi
             sleep 0.5
             xdotool windowmove "$win" 0 0
             xdotool windowsize "$win" 1493 640
-            sleep 1
+
+            # The clicks wait until the game has seen the new size, however busy the machine is.
+            for i in $(seq 300); do grep -q '^size 1493 640$' "$out" && break; sleep 0.1; done
+            sleep 0.2
             xdotool mousemove --window "$win" 1485 600 mousedown 1
             sleep 0.2
             xdotool mouseup 1
