@@ -147,9 +147,10 @@ public static class BattleHud
 
     private static void BuildCaptions(SceneObject parent, GameRuns runs, GPlayer heroine)
     {
+        // The banner's picture holds the word; the wave's number stands at its right end.
         var wave = UIBuilder.Child(parent, "Wave", 0, 170);
-        runs.m_wavespr = SceneParts.Sprite(wave, HudAtlas, Hud.WaveCaption, 300, 96, CaptionDepth, Color.White);
-        runs.m_txtWave = SceneParts.Label(wave, "WaveNo", "1", 60, 0, 44, CaptionDepth + 1);
+        runs.m_wavespr = SceneParts.Sprite(UIBuilder.Child(wave, "Board", -40, 0), HudAtlas, Hud.WaveCaption, 300, 96, CaptionDepth, Color.White);
+        runs.m_txtWave = SceneParts.Label(wave, "WaveNo", "1", 78, 2, 44, CaptionDepth + 1);
 
         runs.m_heroarrive = HudSprite(parent, "HeroArrive", Hud.HeroArrival, 0, 90, 460, 96, CaptionDepth).SceneObject;
         runs.m_heroarrive.SetActive(false);

@@ -57,9 +57,6 @@ public static class BattleScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
-        var store = GameHost.Current.Resources;
-        SpriteAtlasLoader.LoadAll(store);
-
         var runs = SceneParts.Controller<GameRuns>(GameRuns.SceneName);
         runs.m_bgm = SceneParts.Music(runs.SceneObject, AssetNames.Music.Battle);
         runs.m_bgmclip = [runs.m_bgm.Clip, Resources.LoadAudioClip(AssetNames.Music.BattleFinal)];
@@ -179,10 +176,9 @@ public static class BattleScene
         obj.Transform.LocalScale = new Vector3(ArtScale, ArtScale, 1f);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.depth = depth;
-        var found = Sprite.GetSprite(sprite);
-        if (found.Length > 0)
+        if (BattleTemplates.Picture(sprite) is { } picture)
         {
-            renderer.AttachSprite(found[0]);
+            renderer.AttachSprite(picture);
         }
 
         return obj;

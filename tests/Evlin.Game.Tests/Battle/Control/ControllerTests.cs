@@ -41,6 +41,26 @@ public sealed class ControllerTests
         Assert.Contains("dropitem_bread@2x(Clone)", names);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(1, 0, 1, 0)]
+    [InlineData(3, 1, 2, 1)]
+    [InlineData(7, 3, 4, 2)]
+    [InlineData(8, 2, 4, 1)]
+    public void The_base_is_defended_by_an_archer_per_two_levels_of_its_towers_and_up_to_two_cannons(int towers, int cannonLevel, int archers, int cannons)
+    {
+        using var field = BattleField.Open(() =>
+        {
+            GameData.SetHeadLevel(1, towers);
+            GameData.SetHeadLevel(2, cannonLevel);
+        });
+        var untagged = new List<SceneObject>();
+        SceneObject.FindAllWithTag("Untagged", untagged);
+        var kinds = untagged.Where(o => o.Name == "defencer@2x(Clone)").Select(o => o.GetComponent<GDefence>()!.m_type).ToList();
+        Assert.Equal(archers, kinds.Count(k => k == 0));
+        Assert.Equal(cannons, kinds.Count(k => k == 1));
+    }
+
     [Fact]
     public void A_second_battle_in_the_same_game_starts_with_every_class_wide_value_reset()
     {
