@@ -155,6 +155,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     private float cachedParentRotation;
     private float cachedCos = 1;
     private float cachedSin;
+    private SpriteManager? spriteManager;
 
     /// <summary>Whether the renderer is drawn at all. Hiding takes effect at once; showing again at the next layout pass.</summary>
     public bool visible
@@ -269,6 +270,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         primitiveCount = primitives.Length;
         _transform = Transform;
         instanceID = SceneObject.InstanceId;
+        spriteManager = SpriteManager.instance;
         if (!isInit)
         {
             resetRenderer();
@@ -350,7 +352,8 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             primitiveGroup.RemoveFromLayer(primitiveGroup.layer);
         }
 
-        var pos = t.Position;
+        // An object with no parent is where its own position says: its matrix need not be worked out for that.
+        var pos = t.Parent is null ? t.LocalPosition : t.Position;
         preCalcKey = precalcKey(gameObjectLayer, depth, _renderMode, applyLayerToZ);
 
         var lossy = commitToSceneManager ? t.LossyScale : Vector3.One;
@@ -384,16 +387,29 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         bool first = true;
         int layer = (int)gameObjectLayer;
         cornersWhite = __colorLT == Color.White && __colorRT == Color.White && __colorRB == Color.White && __colorLB == Color.White;
-        for (int i = 0; i < activePrimitiveCount; i++)
+        if (plane == SpritePlane.PlaneXY)
         {
-            var node = spriteTransforms[i];
-            node.id = i;
-            first = plane switch
+            SetParentRotation(angle);
+            var nodes = spriteTransforms;
+            var pool = primitives;
+            int count = Math.Min(activePrimitiveCount, Math.Min(nodes.Length, pool.Length));
+            for (int i = 0; i < count; i++)
             {
-                SpritePlane.PlaneXZ => SetupSpritePrimitiveXZ(primitives[i], node, parentPosition, angle, parentScale, layer, first),
-                SpritePlane.PlaneZY => SetupSpritePrimitiveZY(primitives[i], node, parentPosition, angle, parentScale, layer, first),
-                _ => SetupSpritePrimitiveXY(primitives[i], node, parentPosition, angle, parentScale, layer, first),
-            };
+                var node = nodes[i];
+                node.id = i;
+                first = LayOutNodeXY(pool[i], node, parentPosition, parentScale, first);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < activePrimitiveCount; i++)
+            {
+                var node = spriteTransforms[i];
+                node.id = i;
+                first = plane == SpritePlane.PlaneXZ
+                    ? SetupSpritePrimitiveXZ(primitives[i], node, parentPosition, angle, parentScale, layer, first)
+                    : SetupSpritePrimitiveZY(primitives[i], node, parentPosition, angle, parentScale, layer, first);
+            }
         }
 
         if (applyDepthToTransform)
@@ -590,8 +606,11 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     }
 
     /// <summary>Lays node into primitive on the xy plane; returns the first-corner flag for the next node.</summary>
-    internal bool SetupSpritePrimitiveXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
-        SetupSpritePrimitive(SpritePlane.PlaneXY, pri, node, parentPosition, parentRotation, parentScale, first);
+    internal bool SetupSpritePrimitiveXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first)
+    {
+        SetParentRotation(parentRotation);
+        return LayOutNodeXY(pri, node, parentPosition, parentScale, first);
+    }
 
     /// <summary>Lays node into primitive on the xz plane (corners at (x, -z, y)).</summary>
     internal bool SetupSpritePrimitiveXZ(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
@@ -703,7 +722,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         var group = primitiveGroup;
         if (group.isManaged && group.layer == layer)
         {
-            var container = SpriteManager.GetLayer(layer).baseContainer;
+            var container = (spriteManager ??= SpriteManager.instance)._GetLayer(layer).baseContainer;
             if ((uint)group.index < (uint)container.Count && ReferenceEquals(container[group.index], group))
             {
                 return;
@@ -737,15 +756,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         calcSortKey(sprite.texID, pri, 0, 0, node.layer, _renderMode, false);
-        // The parent's angle is the same for every node of a pass: its sine and cosine are worked out once.
-        if (parentRotation != cachedParentRotation)
-        {
-            float phi = parentRotation * DegreesToRadians;
-            cachedParentRotation = parentRotation;
-            cachedCos = MathF.Cos(phi);
-            cachedSin = MathF.Sin(phi);
-        }
-
+        SetParentRotation(parentRotation);
         float cosP = cachedCos, sinP = cachedSin;
         float cosT = 1, sinT = 0;
         if (node.rotation != 0)
@@ -792,7 +803,125 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         AddToBox(minx, maxx, miny, maxy, first);
+        WriteColorsAndUvs(pri, node, sprite);
+        pri.renderMode = _renderMode;
+        pri.texture = sprite.image;
+        pri.texId = sprite.texID;
+        pri.visible = _visible;
+        return false;
+    }
 
+    /// <summary>The parent's angle is the same for every node of a pass: its sine and cosine are worked out once.</summary>
+    private void SetParentRotation(float parentRotation)
+    {
+        if (parentRotation != cachedParentRotation)
+        {
+            float phi = parentRotation * DegreesToRadians;
+            cachedParentRotation = parentRotation;
+            cachedCos = MathF.Cos(phi);
+            cachedSin = MathF.Sin(phi);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SetupSpritePrimitive"/> on the xy plane, the game's own, written out corner by corner: the same
+    /// arithmetic in the same order (so the same corners to the last bit), without the plane's choice at every corner.
+    /// Needs <see cref="SetParentRotation"/> for this pass first.
+    /// </summary>
+    private bool LayOutNodeXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, Vector2 parentScale, bool first)
+    {
+        if (!ReferenceEquals(node.primitive, pri))
+        {
+            node.primitive = pri;
+        }
+
+        var sprite = node._isOverride ? node._override : node._sprite;
+        if (!node.visible || (!node.isSpriteValid && !node._isOverride) || sprite is null || sprite.IsDestroyed)
+        {
+            pri.visible = false;
+            pri.texture = null;
+            pri.texId = 0;
+            return first;
+        }
+
+        uint texId = sprite.texID;
+        int subLayer = node.layer;
+        pri.z = preCalcZ + (subLayer * 0.00390625f);
+        pri.compareKey = sortByDepth
+            ? preCalcKey | (texId & 1023) | (ulong)((long)(31 - subLayer) << 13)
+            : preCalcKey | ((ulong)texId << 52);
+
+        float cosP = cachedCos, sinP = cachedSin;
+        float cosT = 1, sinT = 0;
+        if (node.rotation != 0)
+        {
+            (sinT, cosT) = MathF.SinCos(node.rotation * DegreesToRadians);
+        }
+
+        var corners = sprite.vertices;
+        var positions = pri.position;
+        if (corners.Length < 4 || positions.Length < 4)
+        {
+            throw new ArgumentOutOfRangeException(nameof(pri), "A sprite and a primitive have four corners.");
+        }
+
+        float npx = node.position.X, npy = node.position.Y;
+        float nsx = node.scale.X, nsy = node.scale.Y;
+        float hx = node.shear.X, hy = node.shear.Y;
+        float psx = parentScale.X, psy = parentScale.Y, ppx = parentPosition.X, ppy = parentPosition.Y;
+        float z = pri.z;
+
+        float x = corners[0].X, y = corners[0].Y;
+        float sx = nsx * (x - (y * hy)), sy = nsy * (y - (x * hx));
+        float lx = (npx + (cosT * sx) - (sinT * sy)) * psx, ly = (npy + (cosT * sy) + (sinT * sx)) * psy;
+        float x0 = (cosP * lx) - (sinP * ly) + ppx, y0 = (cosP * ly) + (sinP * lx) + ppy;
+
+        x = corners[1].X;
+        y = corners[1].Y;
+        sx = nsx * (x - (y * hy));
+        sy = nsy * (y - (x * hx));
+        lx = (npx + (cosT * sx) - (sinT * sy)) * psx;
+        ly = (npy + (cosT * sy) + (sinT * sx)) * psy;
+        float x1 = (cosP * lx) - (sinP * ly) + ppx, y1 = (cosP * ly) + (sinP * lx) + ppy;
+
+        x = corners[2].X;
+        y = corners[2].Y;
+        sx = nsx * (x - (y * hy));
+        sy = nsy * (y - (x * hx));
+        lx = (npx + (cosT * sx) - (sinT * sy)) * psx;
+        ly = (npy + (cosT * sy) + (sinT * sx)) * psy;
+        float x2 = (cosP * lx) - (sinP * ly) + ppx, y2 = (cosP * ly) + (sinP * lx) + ppy;
+
+        x = corners[3].X;
+        y = corners[3].Y;
+        sx = nsx * (x - (y * hy));
+        sy = nsy * (y - (x * hx));
+        lx = (npx + (cosT * sx) - (sinT * sy)) * psx;
+        ly = (npy + (cosT * sy) + (sinT * sx)) * psy;
+        float x3 = (cosP * lx) - (sinP * ly) + ppx, y3 = (cosP * ly) + (sinP * lx) + ppy;
+
+        positions[0] = new Vector3(x0, y0, z);
+        positions[1] = new Vector3(x1, y1, z);
+        positions[2] = new Vector3(x2, y2, z);
+        positions[3] = new Vector3(x3, y3, z);
+        AddToBox(
+            MathF.Min(MathF.Min(x0, x1), MathF.Min(x2, x3)),
+            MathF.Max(MathF.Max(x0, x1), MathF.Max(x2, x3)),
+            MathF.Min(MathF.Min(y0, y1), MathF.Min(y2, y3)),
+            MathF.Max(MathF.Max(y0, y1), MathF.Max(y2, y3)),
+            first);
+
+        WriteColorsAndUvs(pri, node, sprite);
+        pri.renderMode = _renderMode;
+        pri.texture = sprite.image;
+        pri.texId = texId;
+        pri.visible = _visible;
+        return false;
+    }
+
+    /// <summary>The node's tint into its primitive's four corners (with the corner colours) and the sprite's texture coordinates.</summary>
+    private void WriteColorsAndUvs(SpritePrimitive pri, SpriteTransform node, Sprite sprite)
+    {
         var tint = color * node.color;
         var colors = pri.color.AsSpan(0, 4);
         if (cornersWhite)
@@ -812,17 +941,12 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             colors[3] = (tint * __colorLB).ToColor32();
         }
 
-        var uvs = sprite.uvs;
-        var primitiveUvs = pri.uv;
+        var uvs = sprite.uvs.AsSpan(0, 4);
+        var primitiveUvs = pri.uv.AsSpan(0, 4);
         primitiveUvs[0] = uvs[0];
         primitiveUvs[1] = uvs[1];
         primitiveUvs[2] = uvs[2];
         primitiveUvs[3] = uvs[3];
-        pri.renderMode = _renderMode;
-        pri.texture = sprite.image;
-        pri.texId = sprite.texID;
-        pri.visible = _visible;
-        return false;
     }
 
     /// <summary>
