@@ -91,7 +91,8 @@ internal sealed class DesktopGame : Game
         var start = options.Scene ?? host.Scenes.NameAt(0);
         if (!host.Scenes.Contains(start))
         {
-            Log.Error($"Scene \"{start}\" is not in the scene list.");
+            var names = Enumerable.Range(0, host.Scenes.Count).Select(host.Scenes.NameAt);
+            Log.Error($"Scene \"{start}\" is not in the scene list. The scenes are: {string.Join(", ", names)}.");
             ExitCode = 2;
             Exit();
             return;

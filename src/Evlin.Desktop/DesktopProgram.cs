@@ -24,6 +24,12 @@ public static class DesktopProgram
             return 2;
         }
 
+        if (options.Help)
+        {
+            Console.Out.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+
         string dataFolder;
         GameSettings settings;
         try

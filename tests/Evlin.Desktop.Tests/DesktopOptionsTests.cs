@@ -19,6 +19,18 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "3", "--help")]
+    [InlineData("--help", "--scene", "title")]
+    public void Help_is_asked_for_wherever_it_stands(params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var options, out _));
+
+        Assert.True(options.Help);
+    }
+
+    [Theory]
     [InlineData("unknown option \"--fps\"", "--fps", "30")]
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--data-dir needs a value", "--data-dir", " ")]

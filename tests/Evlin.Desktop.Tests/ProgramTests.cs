@@ -77,6 +77,24 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("Scene \"nowhere\" is not in the scene list.", result.Errors);
+        var listed = result.Errors[(result.Errors.IndexOf("The scenes are: ", StringComparison.Ordinal) + 16)..].Split('\n')[0].TrimEnd('.').Split(", ");
+        Assert.Subset(listed.ToHashSet(), new HashSet<string> { TestSceneList.RenderModes, TestSceneList.Quit, TestSceneList.CameraClears });
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h", "--frames", "3")]
+    public async Task Help_prints_the_usage_and_every_option_and_opens_no_window(params string[] args)
+    {
+        var data = folder.File("never made");
+        var result = await ProgramRunner.RunAsync(ProgramRunner.Game, Display.None, [.. args, "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.StartsWith(DesktopOptions.Usage, result.Output);
+        Assert.Contains("--screenshot FILE", result.Output);
+        Assert.Contains("ALSOFT_DRIVERS=null", result.Output);
+        Assert.Equal("", result.Errors);
+        Assert.False(Directory.Exists(data));
     }
 
     [Theory]

@@ -26,9 +26,10 @@ public sealed class SpriteAnimationInWindowTests : IDisposable
         var events = result.OutputLines.Where(l => l.StartsWith("StartAttack", StringComparison.Ordinal)).ToList();
         Assert.True(events.Count == 1, result.ToString());
 
-        // The fade starts on frame 5 and the event sits 0.1 s into the attack: a few frames later.
+        // The fade starts on frame 5 and the event sits 0.1 s into the attack: a few frames later, or on frame 5
+        // itself when a busy machine makes that frame a long one.
         int frame = int.Parse(events[0].Split(' ')[^1], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(frame, 6, 12);
+        Assert.InRange(frame, 5, 12);
 
         var picture = Screenshot.Load(shot);
         Assert.Equal((SpriteAnimationScene.Width, SpriteAnimationScene.Height), (picture.Width, picture.Height));

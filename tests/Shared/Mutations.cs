@@ -44,8 +44,10 @@ internal static class Mutations
     /// <summary>
     /// Hands every copy to <paramref name="read"/> on a worker, and tells what came of it: read, refused with the
     /// documented error (<paramref name="documented"/>), anything else thrown, or still running after the hang limit.
+    /// <paramref name="prepare"/>, when given, runs on the worker before each input and outside what is counted (a
+    /// reader's fixed furniture, loaded once per thread).
     /// </summary>
-    public static MutationReport Run(IEnumerable<byte[]> inputs, Action<byte[]> read, Func<Exception, bool> documented)
+    public static MutationReport Run(IEnumerable<byte[]> inputs, Action<byte[]> read, Func<Exception, bool> documented, Action? prepare = null)
     {
         var report = new MutationReport();
         foreach (var input in inputs)
@@ -55,6 +57,7 @@ internal static class Mutations
             Exception? thrown = null;
             var work = Task.Run(() =>
             {
+                prepare?.Invoke();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 try
                 {

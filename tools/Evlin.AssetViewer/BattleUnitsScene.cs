@@ -32,12 +32,48 @@ public static class BattleUnitsScene
 
         Field();
         var drill = UnitDrill.Start(seed: 7, left: 120, right: 620, soldiers: 6, enemies: 8);
-        _ = drill;
-        var heroine = BattleTemplates.Heroine(300, 972);
+        var heroine = BattleTemplates.Heroine(360, 972);
         heroine.m_camera01 = camera;
+        Caption(host, cameraObject, drill);
         Defence(0, 268, 1075);
         Defence(0, 215, 1075);
         Defence(1, 408, 1070);
+    }
+
+    /// <summary>A line of figures at the top of the view: enemies down, items taken, arrows in the air.</summary>
+    private static void Caption(GameHost host, SceneObject cameraObject, UnitDrill drill)
+    {
+        var text = new SceneObject("Drill caption") { Layer = 0 };
+        text.Transform.SetParent(cameraObject.Transform, worldPositionStays: false);
+        text.Transform.LocalPosition = new Vector3(-(ViewWidth / 2) + 6, (ViewHeight / 2) - 6, 10);
+        text.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
+        using (host.DeferAwake())
+        {
+            var renderer = text.AddComponent<BitmapFontTextRenderer>();
+            renderer.font = BitmapFontLoader.Load(host.Resources, AssetNames.Fonts.Path(AssetNames.Fonts.Small));
+            renderer.text = "";
+            text.AddComponent(new DrillCaption { Drill = drill, Renderer = renderer });
+        }
+    }
+
+    private sealed class DrillCaption : Behaviour
+    {
+        public UnitDrill Drill { get; init; } = null!;
+
+        public BitmapFontTextRenderer Renderer { get; init; } = null!;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount % 20 != 0)
+            {
+                return;
+            }
+
+            int arrows = GameRuns.m_prefabs.Count(o => o.ActiveSelf && o.Name.StartsWith("arrow", StringComparison.Ordinal));
+            int drops = GameRuns.m_prefabs.Count(o => o.ActiveSelf && o.Name.StartsWith("dropitem", StringComparison.Ordinal));
+            var c = Drill.Controller;
+            Renderer.text = $"{Time.TimeSinceStart:F0} s   enemies down {c.Deaths}   items taken {c.ItemsTaken}   on the ground {drops}   arrows {arrows}";
+        }
     }
 
     private static void Defence(int kind, float x, float y)

@@ -7,4 +7,5 @@ return DesktopProgram.Run(args, host =>
     PropsSheetScene.Register(host);
     PanelSheetScene.Register(host);
     BattleUnitsScene.Register(host);
+    BattleEndScenes.Register(host);
 });

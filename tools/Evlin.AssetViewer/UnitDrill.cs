@@ -15,6 +15,8 @@ namespace Evlin.AssetViewer;
 public sealed class UnitDrill
 {
     private static readonly float[] Lanes = [967, 977, 987];
+    private static readonly string[] EnemyTemplates = [.. Enumerable.Range(0, AssetNames.EnemyCount).Select(k => "prefabs/mob" + k.ToString("00", CultureInfo.InvariantCulture) + "@2x")];
+    private static readonly string[] SoldierTemplates = [.. Enumerable.Range(0, AssetNames.SoldierCount).Select(k => "prefabs/army" + k.ToString("00", CultureInfo.InvariantCulture) + "@2x")];
     private int serial = 11;
 
     private UnitDrill(DrillController controller)
@@ -65,7 +67,7 @@ public sealed class UnitDrill
     /// <summary>An enemy of <paramref name="kind"/> at (x, y) with its table stats.</summary>
     public GEnemy? Enemy(int kind, float x, float y)
     {
-        var obj = GameRuns.find_charobj("prefabs/mob" + kind.ToString("00", CultureInfo.InvariantCulture) + "@2x");
+        var obj = GameRuns.find_charobj(EnemyTemplates[kind]);
         var unit = obj?.GetComponent<GEnemy>();
         if (unit is null)
         {
@@ -92,7 +94,7 @@ public sealed class UnitDrill
     /// <summary>A soldier of <paramref name="kind"/> at (x, y) with its first-level stats.</summary>
     public GEnemy? Soldier(int kind, float x, float y)
     {
-        var obj = GameRuns.find_charobj("prefabs/army" + kind.ToString("00", CultureInfo.InvariantCulture) + "@2x");
+        var obj = GameRuns.find_charobj(SoldierTemplates[kind]);
         var unit = obj?.GetComponent<GEnemy>();
         if (unit is null)
         {
@@ -105,8 +107,8 @@ public sealed class UnitDrill
         if (kind < armies.Count && kind < levels.Count)
         {
             var row = armies[kind];
-            unit.m_atk = levels[kind].AttackPoint.FirstOrDefault(10);
-            unit.m_mhp = unit.m_chp = levels[kind].HealthPoint.FirstOrDefault(60);
+            unit.m_atk = levels[kind].AttackPoint.Length > 0 ? levels[kind].AttackPoint[0] : 10;
+            unit.m_mhp = unit.m_chp = levels[kind].HealthPoint.Length > 0 ? levels[kind].HealthPoint[0] : 60;
             unit.m_speed = row.m_speed;
             unit.m_blowed = row.m_blowed;
             unit.m_blowatk = row.m_blowatk;

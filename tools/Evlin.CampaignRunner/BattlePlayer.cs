@@ -1,4 +1,5 @@
 using Evlin.Battle;
+using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
 
@@ -115,10 +116,15 @@ internal static class BattlePlayer
     {
         var next = Shown(runs.m_objSuccess) ? runs.m_btnSuccessNext : runs.m_btnFailNext;
         runs.onClickClearFailedNext(next ?? runs.SceneObject);
-        int waited = host.RunUntil(() => host.Scenes.ActiveName != GameRuns.SceneName, 20 * RunnerGame.FramesPerSecond);
-        if (host.Scenes.ActiveName == GameRuns.SceneName)
+        int most = 20 * RunnerGame.FramesPerSecond;
+        for (int i = 0; i < most && (host.Scenes.ActiveName == GameRuns.SceneName || host.Scenes.ActiveName == GameToLobby.SceneName); i++)
         {
-            throw new InvalidOperationException($"Next did not leave the battle within {waited} frames.");
+            host.RunFrame();
+        }
+
+        if (host.Scenes.ActiveName is GameRuns.SceneName or GameToLobby.SceneName)
+        {
+            throw new InvalidOperationException($"Next did not leave the battle within {most} frames.");
         }
     }
 

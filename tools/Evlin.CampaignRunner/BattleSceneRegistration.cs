@@ -1,3 +1,4 @@
+using Evlin.Content;
 using Evlin.Platform;
 
 namespace Evlin.CampaignRunner;
@@ -6,7 +7,5 @@ namespace Evlin.CampaignRunner;
 internal static class BattleSceneRegistration
 {
     /// <summary>Adds the battle scene to <paramref name="host"/>.</summary>
-    public static void Register(GameHost host)
-    {
-    }
+    public static void Register(GameHost host) => BattleScene.Register(host);
 }

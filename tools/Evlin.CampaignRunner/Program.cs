@@ -1,154 +1,159 @@
 using System.Diagnostics;
 using System.Globalization;
-using Evlin.CampaignRunner;
+namespace Evlin.CampaignRunner;
 
-return RunnerProgram.Run(args, Console.Out, Console.Error);
-
-namespace Evlin.CampaignRunner
+/// <summary>
+/// The campaign runner: plays battles of the game headless with a seeded scripted player and prints one line a
+/// battle (outcome, game seconds, kills, gold, base hit points left); whole campaigns with a table per ten waves.
+/// </summary>
+internal static class RunnerProgram
 {
-    /// <summary>
-    /// The campaign runner: plays battles of the game headless with a seeded scripted player and prints one line a
-    /// battle (outcome, game seconds, kills, gold, base hit points left); whole campaigns with a table per ten waves.
-    /// </summary>
-    internal static class RunnerProgram
-    {
-        public const string Usage = """
-            usage: Evlin.CampaignRunner [--mode normal|hard|endless] [--wave N] [--seed S] [--count K] [--gold G]
-                   Evlin.CampaignRunner --campaign normal|hard [--seed S] [--waves N]
-                   Evlin.CampaignRunner --endless-seconds T [--seed S]
-              --mode, --wave   one wave of one mode (wave 1-60; endless mode plays from its first row)
-              --count          battles of that wave, seeds S, S+1, ...
-              --gold           gold the player spends in the lobby before the battle (cheapest step first)
-              --seconds        game seconds an endless battle lasts at most (default 600)
-              --campaign       a whole campaign from wave 1, spending between battles and replaying lost waves
-              --waves          the campaign stops after this wave (default 60)
-            """;
+    public const string Usage = """
+        usage: Evlin.CampaignRunner [--mode normal|hard|endless] [--wave N] [--seed S] [--count K] [--gold G]
+               Evlin.CampaignRunner --campaign normal|hard [--seed S] [--waves N]
+               Evlin.CampaignRunner --endless-seconds T [--seed S]
+          --mode, --wave   one wave of one mode (wave 1-60; endless mode plays from its first row)
+          --count          battles of that wave, seeds S, S+1, ...
+          --gold           gold the player spends in the lobby before the battle (cheapest step first)
+          --seconds        game seconds an endless battle lasts at most (default 600)
+          --campaign       a whole campaign from wave 1, spending between battles and replaying lost waves
+          --waves          the campaign stops after this wave (default 60)
+        """;
 
-        public static int Run(string[] args, TextWriter output, TextWriter errors)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        Dictionary<string, string> options;
+        try
         {
-            Dictionary<string, string> options;
-            try
+            options = Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            errors.WriteLine(e.Message);
+            errors.WriteLine(Usage);
+            return 2;
+        }
+
+        using var game = new RunnerGame();
+        if (!game.HasBattle)
+        {
+            errors.WriteLine("This build of the game holds no battle scene.");
+            return 1;
+        }
+
+        int seed = Int(options, "seed", 1);
+        var wall = Stopwatch.StartNew();
+        long frames = 0;
+        try
+        {
+            if (options.TryGetValue("campaign", out string? mode))
             {
-                options = Parse(args);
+                var result = Campaign.Play(game, mode, seed, output, Int(options, "waves", 60));
+                frames = result.Battles.Sum(b => b.Frames);
+                output.WriteLine();
+                output.Write(result.Markdown());
+                if (result.Finished && options.ContainsKey("endless-seconds"))
+                {
+                    // The endless mode opens after the hard campaign: it is played with the levels the campaign left.
+                    var endless = Campaign.PlayEndless(game, seed, Int(options, "endless-seconds", 600), output);
+                    frames += endless.Sum(b => b.Frames);
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"endless: {endless.Count} battles, best score {endless.Max(r => r.Kills)}"));
+                }
+
+                return result.Finished ? 0 : 3;
             }
-            catch (ArgumentException e)
+
+            if (options.ContainsKey("endless-seconds"))
             {
-                errors.WriteLine(e.Message);
-                errors.WriteLine(Usage);
+                var records = Campaign.PlayEndless(game, seed, Int(options, "endless-seconds", 600), output);
+                frames = records.Sum(b => b.Frames);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"endless: {records.Count} battles, best score {records.Max(r => r.Kills)}"));
+                return 0;
+            }
+
+            string battleMode = options.GetValueOrDefault("mode", "normal");
+            int wave = Int(options, "wave", 1);
+            if (wave is < 1 or > 60)
+            {
+                errors.WriteLine("--wave takes 1 to 60.");
                 return 2;
             }
 
-            using var game = new RunnerGame();
-            if (!game.HasBattle)
+            RunnerGame.NewGame();
+            int count = Int(options, "count", 1);
+            for (int i = 0; i < count; i++)
             {
-                errors.WriteLine("This build of the game holds no battle scene.");
-                return 1;
+                BattlePlayer.ApplyMode(new BattleSetup(battleMode, wave - 1, seed + i));
+                Evlin.Core.GameData.Coin = Int(options, "gold", 0);
+                PlayerShop.Visit();
+                float limit = battleMode == "endless" ? Int(options, "seconds", 600) : 0;
+                var record = BattlePlayer.Play(game, new BattleSetup(battleMode, wave - 1, seed + i, limit));
+                frames += record.Frames;
+                output.WriteLine(record);
             }
 
-            int seed = Int(options, "seed", 1);
-            var wall = Stopwatch.StartNew();
-            long frames = 0;
-            try
-            {
-                if (options.TryGetValue("campaign", out string? mode))
-                {
-                    var result = Campaign.Play(game, mode, seed, output, Int(options, "waves", 60));
-                    frames = result.Battles.Sum(b => b.Frames);
-                    output.WriteLine();
-                    output.Write(result.Markdown());
-                    return result.Finished ? 0 : 3;
-                }
-
-                if (options.ContainsKey("endless-seconds"))
-                {
-                    var records = Campaign.PlayEndless(game, seed, Int(options, "endless-seconds", 600), output);
-                    frames = records.Sum(b => b.Frames);
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"endless: {records.Count} battles, best score {records.Max(r => r.Kills)}"));
-                    return 0;
-                }
-
-                string battleMode = options.GetValueOrDefault("mode", "normal");
-                int wave = Int(options, "wave", 1);
-                if (wave is < 1 or > 60)
-                {
-                    errors.WriteLine("--wave takes 1 to 60.");
-                    return 2;
-                }
-
-                RunnerGame.NewGame();
-                int count = Int(options, "count", 1);
-                for (int i = 0; i < count; i++)
-                {
-                    BattlePlayer.ApplyMode(new BattleSetup(battleMode, wave - 1, seed + i));
-                    Evlin.Core.GameData.Coin = Int(options, "gold", 0);
-                    PlayerShop.Visit();
-                    float limit = battleMode == "endless" ? Int(options, "seconds", 600) : 0;
-                    var record = BattlePlayer.Play(game, new BattleSetup(battleMode, wave - 1, seed + i, limit));
-                    frames += record.Frames;
-                    output.WriteLine(record);
-                }
-
-                return 0;
-            }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-            {
-                errors.WriteLine(e.Message);
-                return 1;
-            }
-            finally
-            {
-                double seconds = wall.Elapsed.TotalSeconds;
-                if (frames > 0 && seconds > 0)
-                {
-                    errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{frames} frames in {seconds:0.0} s of wall time: {frames / 40.0 / seconds:0} times real time, {seconds * 1e6 / frames:0.0} us a frame"));
-                }
-            }
+            return 0;
         }
-
-        private static int Int(Dictionary<string, string> options, string name, int fallback)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            if (!options.TryGetValue(name, out string? text))
-            {
-                return fallback;
-            }
-
-            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= 0
-                ? value
-                : throw new ArgumentException($"--{name} takes a whole number, not \"{text}\".");
+            errors.WriteLine(e.Message);
+            return 1;
         }
-
-        private static Dictionary<string, string> Parse(string[] args)
+        finally
         {
-            string[] known = ["mode", "wave", "seed", "count", "gold", "seconds", "campaign", "waves", "endless-seconds"];
-            var options = new Dictionary<string, string>(StringComparer.Ordinal);
-            for (int i = 0; i < args.Length; i++)
+            double seconds = wall.Elapsed.TotalSeconds;
+            if (frames > 0 && seconds > 0)
             {
-                string arg = args[i];
-                if (!arg.StartsWith("--", StringComparison.Ordinal) || !known.Contains(arg[2..]))
-                {
-                    throw new ArgumentException($"Unknown argument \"{arg}\".");
-                }
-
-                if (i + 1 >= args.Length)
-                {
-                    throw new ArgumentException($"{arg} needs a value.");
-                }
-
-                options[arg[2..]] = args[++i];
+                errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{frames} frames in {seconds:0.0} s of wall time: {frames / 40.0 / seconds:0} times real time, {seconds * 1e6 / frames:0.0} us a frame"));
             }
-
-            if (options.TryGetValue("campaign", out string? campaign) && campaign is not ("normal" or "hard"))
-            {
-                throw new ArgumentException("--campaign takes normal or hard.");
-            }
-
-            if (options.TryGetValue("mode", out string? mode) && mode is not ("normal" or "hard" or "endless"))
-            {
-                throw new ArgumentException("--mode takes normal, hard or endless.");
-            }
-
-            return options;
         }
+    }
+
+    private static int Int(Dictionary<string, string> options, string name, int fallback)
+    {
+        if (!options.TryGetValue(name, out string? text))
+        {
+            return fallback;
+        }
+
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= 0
+            ? value
+            : throw new ArgumentException($"--{name} takes a whole number, not \"{text}\".");
+    }
+
+    private static Dictionary<string, string> Parse(string[] args)
+    {
+        string[] known = ["mode", "wave", "seed", "count", "gold", "seconds", "campaign", "waves", "endless-seconds"];
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || !known.Contains(arg[2..]))
+            {
+                throw new ArgumentException($"Unknown argument \"{arg}\".");
+            }
+
+            if (i + 1 >= args.Length)
+            {
+                throw new ArgumentException($"{arg} needs a value.");
+            }
+
+            options[arg[2..]] = args[++i];
+        }
+
+        if (options.TryGetValue("campaign", out string? campaign) && campaign is not ("normal" or "hard"))
+        {
+            throw new ArgumentException("--campaign takes normal or hard.");
+        }
+
+        if (options.TryGetValue("mode", out string? mode) && mode is not ("normal" or "hard" or "endless"))
+        {
+            throw new ArgumentException("--mode takes normal, hard or endless.");
+        }
+
+        return options;
     }
 }

@@ -43,9 +43,10 @@ internal sealed class RunnerGame : IDisposable
     /// <summary>True when this game holds the battle scene.</summary>
     public bool HasBattle => Host.Scenes.Contains(GameRuns.SceneName);
 
-    /// <summary>The scenes and templates the battle needs, and empty stand-ins for the scenes it leads to.</summary>
+    /// <summary>The loader scene every scene change passes, the scenes and templates the battle needs, and empty stand-ins for the scenes it leads to.</summary>
     public static void Register(GameHost host)
     {
+        LoaderScene.Register(host);
         PanelTemplates.Register(host);
         BattleTemplates.Register(host);
         BattlePanelTemplates.Register(host);

@@ -9,7 +9,7 @@ namespace Evlin.CampaignRunner;
 /// A seeded player that plays the battle through its controls, as a person would: it fires every skill whose button
 /// shows, upgrades the bread when that button shows, buys the soldier of the last slot whose button shows (the
 /// strongest first), and holds the pointer on the side of the field where the nearest drop lies until the heroine is
-/// over it. The seed only decides how long it hesitates before a press (0 to 0.5 s), so seeds give different battles.
+/// over it; when her hit points run low it walks her back to the base until she has her breath again. The seed only decides how long it hesitates before a press (0 to 0.5 s), so seeds give different battles.
 /// </summary>
 internal sealed class ScriptedPlayer(GameHost host, int seed)
 {
@@ -21,7 +21,11 @@ internal sealed class ScriptedPlayer(GameHost host, int seed)
 
     private readonly Random random = new(seed);
     private readonly HeadlessInputBackend input = host.HeadlessInput();
+    /// <summary>She falls back below this share of her hit points and comes out again above the second.</summary>
+    private const float RetreatBelow = 0.35f, ComeOutAbove = 0.7f;
+
     private int frame;
+    private bool retreating;
     private int waitFrames;
     private bool holding;
 
@@ -112,6 +116,18 @@ internal sealed class ScriptedPlayer(GameHost host, int seed)
         }
 
         float x = heroine.Transform.Position.X;
+        if (heroine.GetComponent<GPlayer>() is { m_mhp: > 0 } her)
+        {
+            float share = her.m_chp / (float)her.m_mhp;
+            retreating = retreating ? share < ComeOutAbove : share < RetreatBelow;
+        }
+
+        if (retreating)
+        {
+            Hold(GameData.ScreenWidth * 0.1f);
+            return;
+        }
+
         float nearest = float.MaxValue;
         var pool = GameRuns.m_prefabs;
         for (int i = 0; i < pool.Count; i++)
@@ -133,9 +149,12 @@ internal sealed class ScriptedPlayer(GameHost host, int seed)
             return;
         }
 
-        // A point high over the field, clear of the controls along the bottom and the pause button at the top.
-        float width = GameData.ScreenWidth;
-        float px = nearest < 0 ? width * 0.1f : width * 0.9f;
+        Hold(nearest < 0 ? GameData.ScreenWidth * 0.1f : GameData.ScreenWidth * 0.9f);
+    }
+
+    /// <summary>Holds the pointer at screen x <paramref name="px"/>, high over the field, clear of the controls along the bottom and the pause button at the top.</summary>
+    private void Hold(float px)
+    {
         float py = GameData.ScreenHeight * 0.6f;
         if (holding)
         {

@@ -28,36 +28,18 @@ public sealed partial class GameRuns : ITutorialBattle
     /// <summary>True once the clear or the failure window is up: a battle shows one of them, once.</summary>
     private bool m_endWindowShown;
 
-    /// <summary>True once the battle is decided: cleared, failed, or its base fallen with the failure caption on its way.</summary>
-    public bool BattleDecided => m_state is BattleState.BGameClear or BattleState.BFailed || m_gameover > 0 || (m_baseMaxHp > 0 && m_baseHp <= 0);
+    /// <summary>
+    /// True once the battle is decided: cleared, failed, or lost with the failure caption on its way (the base fallen or
+    /// the heroine down). A clear in those seconds would show both captions and both windows.
+    /// </summary>
+    public bool BattleDecided =>
+        m_state is BattleState.BGameClear or BattleState.BFailed
+        || m_gameover > 0
+        || (m_baseMaxHp > 0 && m_baseHp <= 0)
+        || heroine is { m_mhp: > 0, m_chp: <= 0 };
 
     /// <summary>True while Next has been pressed and the battle is leaving.</summary>
     public bool IsLeaving => m_leaving;
-
-    /// <summary>Puts the scene's pause panel and end windows into the controller's fields.</summary>
-    public void TakeEndPanels(BattleEndPanels panels)
-    {
-        if (m_panels.Length <= PausePanel)
-        {
-            Array.Resize(ref m_panels, PausePanel + 1);
-        }
-
-        m_panels[PausePanel] = panels.Pause;
-        m_sound_on = panels.SoundOn;
-        m_music_on = panels.MusicOn;
-        m_btnPauseSound = panels.PauseSound;
-        m_btnPauseMusic = panels.PauseMusic;
-        m_btnPauseResume = panels.PauseResume;
-        m_btnPauseGoTitle = panels.PauseGoTitle;
-        m_btnPauseClear1 = panels.PauseClear1;
-        m_btnPauseClear5 = panels.PauseClear5;
-        m_objSuccess = panels.Success;
-        m_labelSuccess = panels.SuccessLabels;
-        m_btnSuccessNext = panels.SuccessNext;
-        m_objFailed = panels.Failed;
-        m_labelFailedCollected = panels.FailedCollected;
-        m_btnFailNext = panels.FailNext;
-    }
 
     /// <summary>The Next button of both windows: the gold is banked, the game saved and the scene left, once.</summary>
     public void onClickClearFailedNext(SceneObject button)

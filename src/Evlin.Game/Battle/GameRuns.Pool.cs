@@ -136,7 +136,7 @@ public partial class GameRuns
     /// </summary>
     public static SceneObject? find_charobj(string path)
     {
-        string key = path.Length > 8 ? path[8..] : path;
+        var key = path.Length > 8 ? path.AsSpan(8) : path.AsSpan();
         var pool = m_prefabs;
         for (int i = 0; i < pool.Count; i++)
         {
@@ -146,7 +146,7 @@ public partial class GameRuns
                 continue;
             }
 
-            if (pooled.Name.Contains(key, StringComparison.Ordinal))
+            if (pooled.Name.AsSpan().Contains(key, StringComparison.Ordinal))
             {
                 pooled.SetActive(true);
                 return pooled;

@@ -370,7 +370,7 @@ public sealed partial class GameRuns : GameBasic
 
     protected override void Update()
     {
-        bool tutorialHolds = false;
+        bool tutorialHolds = TutorialTime > 0;
         TutorialHoldsBattle(ref tutorialHolds);
         if (GameData.Paused || tutorialHolds)
         {
@@ -557,8 +557,9 @@ public sealed partial class GameRuns : GameBasic
         else if (kind == 0)
         {
             int gold = BalanceFormula.ItemCurve(GameData.StageNo);
-            m_battleGold += gold;
-            m_pickedGold += gold;
+            // Near the gold cap the counts stop at it rather than wrap to a negative amount.
+            m_battleGold = BattleEnd.AddCapped(m_battleGold, gold);
+            m_pickedGold = BattleEnd.AddCapped(m_pickedGold, gold);
         }
 
         UpdateBreadLabels();

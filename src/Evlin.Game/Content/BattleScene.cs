@@ -164,24 +164,7 @@ public static class BattleScene
     /// <summary>The heroine "Player" with her clips, facing right on the middle lane in front of the base.</summary>
     private static GPlayer BuildHeroine(Camera front, Camera field, Camera far)
     {
-        var obj = new SceneObject("Player") { Tag = GameRuns.ArmyTag, Layer = GameLayers.Default };
-        obj.Transform.Position = HeroineStart;
-        float u = GameData.UnitScale;
-        obj.Transform.LocalScale = new Vector3(-u, u, 1f);
-        obj.AddComponent<SpriteRenderer>();
-        var animation = obj.AddComponent<SpriteAnimation>();
-        var clips = new List<SpriteAnimationClip>();
-        foreach (var name in AssetNames.Templates.Heroine)
-        {
-            if (SpriteAnimationClipLoader.Load(AssetNames.Clips.Path(name)) is { } clip)
-            {
-                clips.Add(clip);
-            }
-        }
-
-        animation.animations = [.. clips];
-        animation.clip = clips.Find(c => c.name == AssetNames.Clips.HeroIdle) ?? (clips.Count > 0 ? clips[0] : null);
-        var heroine = obj.AddComponent<GPlayer>();
+        var heroine = BattleTemplates.Heroine(HeroineStart.X, HeroineStart.Y);
         heroine.m_camera01 = front;
         heroine.m_camera02 = field;
         heroine.m_camera03 = far;

@@ -18,6 +18,9 @@ public static class BattleTemplates
     /// <summary>The scale battle objects are shown at (their art is drawn at twice the size).</summary>
     public const float ArtScale = AssetNames.Units.Scale;
 
+    /// <summary>The atlases the battle's objects take their pictures from.</summary>
+    public static readonly string[] Atlases = ["army", "effects", "field", "hero", "mobs_a", "mobs_b", "props", "train"];
+
     private static readonly ConditionalWeakTable<GameHost, object> AtlasesLoaded = new();
 
     /// <summary>Registers the battle templates with a game.</summary>
@@ -66,7 +69,8 @@ public static class BattleTemplates
         obj.Transform.LocalScale = new Vector3(-ArtScale, ArtScale, 1f);
         using (host.DeferAwake())
         {
-            obj.AddComponent<SpriteRenderer>();
+            // She keeps to her lane, so her depth among the units is fixed once (her shadow draws one step behind).
+            obj.AddComponent<SpriteRenderer>().depth = (int)(y - GObject.DepthOrigin);
             AddClips(obj, AssetNames.Templates.Heroine);
             return obj.AddComponent<GPlayer>();
         }
@@ -111,6 +115,10 @@ public static class BattleTemplates
             obj.Tag = GameRuns.ArmyTag;
             obj.AddComponent<GEnemy>().m_type = 1;
         }
+        else if (name == "train@2x")
+        {
+            obj.AddComponent<GTrain>();
+        }
         else if (name == "defencer@2x")
         {
             obj.AddComponent<GDefence>();
@@ -141,7 +149,11 @@ public static class BattleTemplates
             return;
         }
 
-        SpriteAtlasLoader.LoadAll(host.Resources);
+        foreach (var atlas in Atlases)
+        {
+            SpriteAtlasLoader.Load(host.Resources, atlas);
+        }
+
         AtlasesLoaded.AddOrUpdate(host, host.Resources);
     }
 }

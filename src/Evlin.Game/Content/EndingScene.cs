@@ -12,7 +12,7 @@ namespace Evlin.Content;
 public static class EndingScene
 {
     /// <summary>The announcement shown after a first normal-mode clear.</summary>
-    public const string HardModeText = "Hard mode is open!\nThe horde returns stronger: face it from the first wave.";
+    public const string HardModeText = "Hard mode is open!\nThe horde returns stronger, from the first wave.";
 
     /// <summary>Adds the scene to a game's scene list.</summary>
     public static void Register(GameHost host) => host.Scenes.Add(GameEnding.SceneName, Build);
@@ -38,11 +38,14 @@ public static class EndingScene
         ending.m_endtext = SceneParts.Picture(panel, "EndText", AssetNames.Pictures.EndingText, 0, -255, 700, 72, 10);
         ending.m_endtext.SceneObject.SetActive(false);
 
-        var hardMode = SceneParts.TextBlock(panel, "HardMode", 0, -140, 720, 90, 30, 20);
+        // The announcement sits in the sky of the last picture, on a dark plate, clear of the sword below.
+        var note = SceneParts.Panel(panel, "HardMode", 0, 205);
+        SceneParts.Icon(note, "Plate", AssetNames.Sprites.Ui.PanelDark, 0, 0, 740, 110, 20).Alpha = 0.85f;
+        var hardMode = SceneParts.TextBlock(note, "Text", 0, 0, 700, 66, 30, 21);
         hardMode.Text = HardModeText;
         hardMode.Color = new Color(1f, 0.86f, 0.45f, 1f);
-        hardMode.SceneObject.SetActive(false);
-        ending.m_txtHardmode = hardMode.SceneObject;
+        note.SetActive(false);
+        ending.m_txtHardmode = note;
 
         ending.m_bgm = SceneParts.Music(ending.SceneObject, AssetNames.Music.Ending);
         ending.m_cameras = [camera, main];

@@ -147,6 +147,9 @@ public sealed class GameLogo : GameBasic
         }
 
         CheckProvision();
+
+        // The first frame of the logo is drawn right after this: the line marks the end of the game's start-up.
+        Log.Info("The logo is on screen.");
     }
 
     protected override void Update()

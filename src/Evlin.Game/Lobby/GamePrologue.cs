@@ -1,3 +1,4 @@
+using Evlin.Battle;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Audio;
@@ -12,7 +13,7 @@ namespace Evlin.Lobby;
 /// page, whose text changes at once. After the last page the battle is told to play the tutorial, the prologue is
 /// recorded as seen and the game fades to the battle with the loading picture.
 /// </summary>
-public sealed partial class GamePrologue : GameBasic
+public sealed class GamePrologue : GameBasic
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "GamePrologue";
@@ -208,7 +209,7 @@ public sealed partial class GamePrologue : GameBasic
 
     private void EndPrologue()
     {
-        MarkTutorialBattle();
+        GameRuns._isTutorial = true;
         GameData.PrologueSeen = 1;
         GameData.SaveGameData();
         AutoFade.Instance.start_loading();
@@ -224,7 +225,4 @@ public sealed partial class GamePrologue : GameBasic
     }
 
     private static void Show(SceneObject? obj, bool shown) => obj?.SetActive(shown);
-
-    /// <summary>Tells the battle that its next run is the tutorial; the battle fills this in.</summary>
-    static partial void MarkTutorialBattle();
 }

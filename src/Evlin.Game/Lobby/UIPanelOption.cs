@@ -260,18 +260,26 @@ public sealed class UIPanelOption : UIPanelBasic
         }
     }
 
-    /// <summary>The download's answer: applied on success; a failure tells the player while the lobby is there.</summary>
+    /// <summary>
+    /// The download's answer: applied on success; a failure tells the player. An answer that comes once the lobby has
+    /// gone is dropped: the game has moved on and must not be changed under it.
+    /// </summary>
     public static void OnCloudLoadResult(bool success, int code, string data)
     {
-        var lobby = LobbyRooms.Current;
-        lobby?.LoadingWindowActivity(false);
+        if (LobbyRooms.Current is not { } lobby)
+        {
+            Log.Warning("Cloud load: the answer came after the lobby had gone; it is not applied.");
+            return;
+        }
+
+        lobby.LoadingWindowActivity(false);
         if (success)
         {
             LoadDataParser(data);
         }
         else
         {
-            lobby?.ShowMessageBox(null, Localization.Get("CloudLoadFail"), MessageBoxType.OK, 0);
+            lobby.ShowMessageBox(null, Localization.Get("CloudLoadFail"), MessageBoxType.OK, 0);
         }
     }
 

@@ -364,7 +364,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         connection = null;
     }
 
-    // Damage in the file itself, as opposed to a lock, a full disk or missing rights.
+    // Damage in the file itself, as opposed to a lock, a full disk or missing rights. The statements run while the
+    // file is opened and read are the store's own and fixed, so a plain SQL error there ("unsupported file format",
+    // a damaged schema format number in the header) is the file's fault too; left out, such a file would keep the
+    // player's preferences in memory only at every start.
     private static bool IsUnreadableFile(SqliteException exception) =>
-        exception.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_FORMAT;
+        exception.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_FORMAT
+            or SQLitePCL.raw.SQLITE_ERROR;
 }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Evlin.Content;
 using Evlin.Core;
+using Evlin.Lobby;
 using Evlin.Online;
 using Evlin.Platform;
 using Evlin.Tests.Core;
@@ -30,10 +32,15 @@ internal sealed class OnlineGame : IDisposable
     public CloudSaveClient Client => CloudSaveClient.Instance;
 
     /// <summary>Starts a game that talks to <paramref name="server"/> (none: no server address is set).</summary>
-    public static OnlineGame Start(LoopbackCloudServer? server, FakeGameDataHost? device = null)
+    public static OnlineGame Start(LoopbackCloudServer? server, FakeGameDataHost? device = null, string? mailAddress = null)
     {
         var settings = DictionarySettings.WithTestKeys(values =>
         {
+            if (mailAddress is not null)
+            {
+                values[SettingKeys.SupportMailAddress] = mailAddress;
+            }
+
             if (server is null)
             {
                 values.Remove(SettingKeys.ServerAddress);
@@ -45,6 +52,10 @@ internal sealed class OnlineGame : IDisposable
         });
         var game = TestGame.Start(settings, device, new ManualClock());
         game.Host.FrameStep = 0;
+
+        // The lobby a restored copy fades into.
+        LoaderScene.Register(game.Host);
+        game.Host.Scenes.Add(LobbyRooms.SceneName, () => OnlineLobby.Enter());
         return new OnlineGame(game);
     }
 

@@ -1,3 +1,4 @@
+using Evlin.Battle;
 using Evlin.Content;
 using Evlin.Core;
 using Evlin.Lobby;
@@ -73,7 +74,7 @@ public sealed class PrologueTests
         game.Tap(prologue.m_btnNext);
         game.Host.RunUntil(() => prologue.m_page == 7, 200);
         Assert.True(AutoFade.Instance.m_isLoadScreen);
-        Assert.True(game.RunUntilScene(StandInScenes.Battle, maxSeconds: 8f));
+        Assert.True(game.RunUntilScene(GameRuns.SceneName, maxSeconds: 8f));
 
         using var next = game.Restart();
         GameData.LoadGameData();

@@ -170,15 +170,17 @@ internal sealed class ScenesGame : IDisposable
         Host.RunFrame();
     }
 
-    /// <summary>The program's scene list (the lobby and the battle are stand-ins while the game has none).</summary>
+    /// <summary>The program's scene list.</summary>
     private static void RegisterScenes(GameHost host)
     {
         LoaderScene.Register(host);
         PanelTemplates.Register(host);
+        BattleTemplates.Register(host);
         LogoScene.Register(host);
         TitleScene.Register(host);
         PrologueScene.Register(host);
-        StandInScenes.Register(host);
+        LobbyScene.Register(host);
+        BattleScene.Register(host);
         EndingScene.Register(host);
     }
 }

@@ -201,7 +201,7 @@ public sealed class TitleTests
         Assert.Equal(hardBadge, title.m_hardmode!.ActiveSelf);
 
         game.Tap(play ? title.m_BtnPlay : title.m_BtnEndlessMode);
-        Assert.True(game.RunUntilScene(StandInScenes.Lobby, maxSeconds: 5f));
+        Assert.True(game.RunUntilScene(GameRoom.SceneName, maxSeconds: 5f));
 
         using var next = SavedGame(game);
         Assert.Equal((stageNo, hard, tier, 777), (GameData.StageNo, GameData.Hard, GameData.ProgressTier, GameData.Coin));

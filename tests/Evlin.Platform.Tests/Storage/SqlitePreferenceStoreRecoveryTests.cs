@@ -11,7 +11,7 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
 
     private string DatabasePath => folder.File(SqlitePreferenceStore.DefaultFileName);
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "text", "foreign database", "truncated" };
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "text", "foreign database", "truncated", "unknown schema format" };
 
     public void Dispose() => folder.Dispose();
 
@@ -122,6 +122,21 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
                     using var command = connection.CreateCommand();
                     command.CommandText = "CREATE TABLE preferences (name TEXT); INSERT INTO preferences VALUES ('x');";
                     command.ExecuteNonQuery();
+                }
+
+                break;
+            case "unknown schema format":
+                using (var store = new SqlitePreferenceStore(DatabasePath))
+                {
+                    store.SetInt("gold", 100);
+                    store.Save();
+                }
+
+                // The header's schema format number (bytes 44 to 47) names a format no SQLite knows.
+                using (var file = new FileStream(DatabasePath, FileMode.Open))
+                {
+                    file.Position = 44;
+                    file.Write([0, 0, 0, 99]);
                 }
 
                 break;

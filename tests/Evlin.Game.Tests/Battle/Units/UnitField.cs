@@ -4,6 +4,7 @@ using Evlin.Battle;
 using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Storage;
 using Evlin.Tests.Core;
 using Spritework;
 
@@ -33,6 +34,9 @@ internal sealed class UnitField : IDisposable
     public static UnitField Start(int seed = 1)
     {
         var game = TestGame.Start();
+
+        // The shipped tables, read with the game's own keys.
+        game.Host.Settings = new GameSettings(Path.Combine(ResourceStore.DefaultRoot, GameSettings.FileName), environment: _ => null);
         game.Host.FrameStep = 1f / 40f;
         BattleTemplates.Register(game.Host);
         GameRuns.ResetBattleStatics(seed);
@@ -88,10 +92,12 @@ internal sealed class UnitField : IDisposable
     public static void Raise(Behaviour unit, string function, int parameter = 0) =>
         unit.SceneObject.SendMessage(function, new SpriteAnimationEvent { functionName = function, intParameter = parameter });
 
+    /// <summary>Ends the game; a unit that failed on the way (an error the engine caught and logged) fails the test.</summary>
     public void Dispose()
     {
-        GameData.Paused = false;
+        var errors = Game.Logged.Where(l => l.Level >= LogLevel.Error).Select(l => l.Line).ToList();
         Game.Dispose();
+        Assert.Empty(errors);
     }
 
     private int NextSerial()
