@@ -350,18 +350,25 @@ public class SpriteBatchRenderer : Behaviour
         return true;
     }
 
-    /// <summary>Has a group cull itself against the camera circle; a plain sprite renderer's test is made here without the interface call.</summary>
+    /// <summary>
+    /// Has a group cull itself against the camera circle. A sprite renderer that culls by one circle is tested here,
+    /// as its <see cref="SpriteRenderer.DoClipping"/> would, from the circle it left in its group.
+    /// </summary>
     private static void Clip(SpritePrimitiveGroup group, Vector3 cameraPos, float radius)
     {
-        var renderable = group.renderable;
-        if (renderable is SpriteRenderer renderer)
+        if (group.cullsByCircle)
         {
-            renderer.DoClipping(cameraPos, radius);
+            var c = group.cullPlane switch
+            {
+                SpritePlane.PlaneXZ => new Vector2(cameraPos.X, cameraPos.Z),
+                SpritePlane.PlaneZY => new Vector2(cameraPos.Z, cameraPos.Y),
+                _ => new Vector2(cameraPos.X, cameraPos.Y),
+            };
+            group.visible = group.cullShown && Vector2.Distance(c, group.cullCentre) <= group.cullRadius + radius;
+            return;
         }
-        else
-        {
-            renderable?.DoClipping(cameraPos, radius);
-        }
+
+        group.renderable?.DoClipping(cameraPos, radius);
     }
 
     /// <summary>Called after the mesh is filled and before the materials are set.</summary>

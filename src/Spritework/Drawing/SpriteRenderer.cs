@@ -156,6 +156,8 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     private float cachedCos = 1;
     private float cachedSin;
     private SpriteManager? spriteManager;
+    private SpriteworkWorld? world;
+    private bool inPhysicsStep;
 
     /// <summary>Whether the renderer is drawn at all. Hiding takes effect at once; showing again at the next layout pass.</summary>
     public bool visible
@@ -164,6 +166,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         set
         {
             _visible = value && Enabled;
+            primitiveGroup.cullShown = _visible && behaviourEnabled;
             if (!_visible)
             {
                 primitiveGroup.visible = appliedShown = false;
@@ -270,7 +273,8 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         primitiveCount = primitives.Length;
         _transform = Transform;
         instanceID = SceneObject.InstanceId;
-        spriteManager = SpriteManager.instance;
+        world = SpriteworkWorld.Current;
+        spriteManager = world.SpriteManager;
         if (!isInit)
         {
             resetRenderer();
@@ -315,8 +319,9 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         _renderMode = mode.renderMode;
-        primitiveGroup.visible = appliedShown = _visible && behaviourEnabled;
-        if (!primitiveGroup.visible)
+        var group = primitiveGroup;
+        group.visible = group.cullShown = appliedShown = _visible && behaviourEnabled;
+        if (!group.visible)
         {
             return;
         }
@@ -438,6 +443,10 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         lastColor = color;
         appliedVersion = t.Version;
         boundingAABB.center = new Vector2((boundingAABB.position_minx + boundingAABB.position_maxx) / 2f, (boundingAABB.position_miny + boundingAABB.position_maxy) / 2f);
+        group.cullsByCircle = !isCullingGroup;
+        group.cullPlane = plane;
+        group.cullCentre = boundingAABB.center;
+        group.cullRadius = radius;
         applyHandler(this);
     }
 
@@ -626,24 +635,43 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         renderMode?.OnEnableMode();
         behaviourEnabled = true;
         Init();
-    }
-
-    /// <summary>Lays the renderer out in the physics step when that is its pass.</summary>
-    protected override void FixedUpdate()
-    {
-        if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep)
+        if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep && !inPhysicsStep)
         {
-            OwnPass();
+            JoinPhysicsStep();
         }
     }
 
-    /// <summary>Lays the renderer out in the per-frame pass when that is its pass.</summary>
+    /// <summary>
+    /// Lays the renderer out in the per-frame pass when that is its pass. A renderer whose pass is the physics step
+    /// joins its game's physics step pass here (and when enabled), which lays it out after each fixed step.
+    /// </summary>
     protected override void Update()
     {
         if (updateMode == SpriteRendererUpdateMode.EachFrame)
         {
             OwnPass();
         }
+        else if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep && !inPhysicsStep)
+        {
+            JoinPhysicsStep();
+        }
+    }
+
+    /// <summary>One fixed step of the physics step pass: false when the renderer has left the pass (another pass, or destroyed).</summary>
+    internal bool TakePhysicsStep()
+    {
+        if (IsDestroyed || updateMode != SpriteRendererUpdateMode.EachPhysicsStep)
+        {
+            inPhysicsStep = false;
+            return false;
+        }
+
+        if (behaviourEnabled)
+        {
+            OwnPass();
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -670,7 +698,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         behaviourEnabled = false;
 
         // A disabled renderer (or one on a deactivated object) is not drawn, with or without camera culling.
-        primitiveGroup.visible = appliedShown = false;
+        primitiveGroup.visible = primitiveGroup.cullShown = appliedShown = false;
     }
 
     /// <summary>Leaves the sprite manager and, unless an animation player owns the nodes, clears them.</summary>
@@ -1026,6 +1054,12 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             || color != lastColor
             || (uint)SceneObject.Layer != gameObjectLayer
             || (_visible && behaviourEnabled) != appliedShown;
+    }
+
+    private void JoinPhysicsStep()
+    {
+        inPhysicsStep = true;
+        (world ??= SpriteworkWorld.Current).AddPhysicsStepRenderer(this);
     }
 
     private void OwnPass()
