@@ -288,6 +288,8 @@ public class SpriteBatchRenderer : Behaviour
             var groups = manager.layers[id].baseContainer;
             for (int g = 0; g < groups.Count; g++)
             {
+                FetchAhead(groups, g);
+
                 // Each group culls itself and, if still shown, is gathered at once: one walk of the layer, not two.
                 var group = groups[g];
                 if (isClipping)
@@ -348,6 +350,38 @@ public class SpriteBatchRenderer : Behaviour
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Starts fetching what the gather reads of the groups a little ahead, each step of the chain one or two groups
+    /// after the step before it arrived: the group, then its primitives and count, then its first primitive, then
+    /// that primitive's corners.
+    /// </summary>
+    private static void FetchAhead(List<SpritePrimitiveGroup> groups, int g)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups);
+        if (g + 8 < span.Length)
+        {
+            CacheHint.Fetch(span[g + 8]);
+        }
+
+        if (g + 5 < span.Length && span[g + 5] is { } fifth)
+        {
+            CacheHint.Fetch(fifth.primitives);
+            CacheHint.Fetch(fifth.count);
+        }
+
+        if (g + 3 < span.Length && span[g + 3]?.primitives is { Length: > 0 } third)
+        {
+            CacheHint.Fetch(third[0]);
+        }
+
+        if (g + 1 < span.Length && span[g + 1]?.primitives is { Length: > 0 } next && next[0] is { } primitive)
+        {
+            CacheHint.Fetch(primitive.position);
+            CacheHint.Fetch(primitive.uv);
+            CacheHint.Fetch(primitive.color);
+        }
     }
 
     /// <summary>

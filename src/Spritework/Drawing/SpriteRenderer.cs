@@ -753,6 +753,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             var container = (spriteManager ??= SpriteManager.instance)._GetLayer(layer).baseContainer;
             if ((uint)group.index < (uint)container.Count && ReferenceEquals(container[group.index], group))
             {
+                FetchAhead(container, group.index);
                 return;
             }
 
@@ -760,6 +761,49 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         group.AddToLayer(layer);
+    }
+
+    /// <summary>
+    /// Starts fetching what the next layouts read, taking the renderers after this one in its layer as the next to be
+    /// laid out (they joined the layer in the order they were made, which is the order the game's passes run them in):
+    /// each step of the chain (group, renderer and object, their transform and pools, node and primitive, corners) a
+    /// renderer or two after the step before it arrived. Where the order differs the hints are only wasted.
+    /// </summary>
+    private static void FetchAhead(List<SpritePrimitiveGroup> container, int index)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(container);
+        if (index + 8 < span.Length)
+        {
+            CacheHint.Fetch(span[index + 8]);
+        }
+
+        if (index + 6 < span.Length && span[index + 6] is { } sixth)
+        {
+            CacheHint.Fetch(sixth.renderable, 8);
+            CacheHint.Fetch(sixth.owner, 2);
+        }
+
+        if (index + 4 < span.Length && span[index + 4] is { renderable: SpriteRenderer fourth })
+        {
+            CacheHint.Fetch(fourth._transform, 3);
+            CacheHint.Fetch(fourth.spriteTransforms);
+            CacheHint.Fetch(fourth.primitives);
+        }
+
+        if (index + 2 < span.Length && span[index + 2] is { renderable: SpriteRenderer second }
+            && second.spriteTransforms is { Length: > 0 } nodes && second.primitives is { Length: > 0 } primitives)
+        {
+            CacheHint.Fetch(nodes[0], 3);
+            CacheHint.Fetch(primitives[0], 2);
+        }
+
+        if (index + 1 < span.Length && span[index + 1] is { renderable: SpriteRenderer next }
+            && next.primitives is { Length: > 0 } pool && pool[0] is { } primitive)
+        {
+            CacheHint.Fetch(primitive.position);
+            CacheHint.Fetch(primitive.uv);
+            CacheHint.Fetch(primitive.color);
+        }
     }
 
     /// <summary>Lays one node out into its primitive and grows the renderer's box by its corners; returns the first-corner flag for the next node.</summary>
