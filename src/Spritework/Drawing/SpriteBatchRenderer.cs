@@ -324,6 +324,18 @@ public class SpriteBatchRenderer : Behaviour
         int count = Math.Min(group.count.value, primitives.Length);
         for (int i = 0; i < count; i++)
         {
+            if (i + 4 < count)
+            {
+                CacheHint.Fetch(primitives[i + 4]);
+            }
+
+            if (i + 2 < count && primitives[i + 2] is { } soon)
+            {
+                CacheHint.Fetch(soon.position);
+                CacheHint.Fetch(soon.uv);
+                CacheHint.Fetch(soon.color);
+            }
+
             var p = primitives[i];
             if (!p.visible || p.texId == 0)
             {

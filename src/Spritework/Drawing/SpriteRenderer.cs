@@ -400,6 +400,20 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             int count = Math.Min(activePrimitiveCount, Math.Min(nodes.Length, pool.Length));
             for (int i = 0; i < count; i++)
             {
+                if (i + 4 < count)
+                {
+                    // A renderer of many nodes: the nodes and primitives a few slots on are asked for now.
+                    CacheHint.Fetch(nodes[i + 4], 3);
+                    CacheHint.Fetch(pool[i + 4], 2);
+                }
+
+                if (i + 2 < count && pool[i + 2] is { } soon)
+                {
+                    CacheHint.Fetch(soon.position);
+                    CacheHint.Fetch(soon.uv);
+                    CacheHint.Fetch(soon.color);
+                }
+
                 var node = nodes[i];
                 node.id = i;
                 first = LayOutNodeXY(pool[i], node, parentPosition, parentScale, first);
