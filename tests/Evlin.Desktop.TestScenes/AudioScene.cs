@@ -65,7 +65,9 @@ public static class AudioScene
         protected override void Start()
         {
             Write($"audio {GameHost.Current.Audio.GetType().Name}");
-            var wav = ToneWav(0.15f);
+            // Long enough that a sound device's mixer running late on a busy machine cannot finish it before the
+            // first check.
+            var wav = ToneWav(0.6f);
             Effect.Clip = new AudioClip("tone", AudioClip.ReadWavLength(wav), wav, "wav");
             Music.Clip = GameHost.Current.Resources.LoadAudioClip("test-sounds/tone");
             Music.Loop = true;

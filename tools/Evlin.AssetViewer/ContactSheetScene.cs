@@ -11,11 +11,15 @@ namespace Evlin.AssetViewer;
 /// by the sprite engine's loaders, each unit a sprite renderer with its animation player, turned the way the battle
 /// turns it (enemies face left, the heroine and soldiers right), with its clip name in the label font below. The
 /// scene name picks the action: "sheet-idle", "sheet-move", "sheet-attack", "sheet-damage", "sheet-die",
-/// "sheet-victory"; attacks and hits replay whenever they end.
+/// "sheet-victory"; attacks and hits replay whenever they end. The rows are as many as the units need and fit the
+/// window with their captions.
 /// </summary>
 public static class ContactSheetScene
 {
     private const int Width = 1067, Height = 640, Columns = 7;
+
+    /// <summary>Whether the units write the events their clips raise ("event A03 StartAttack 0"); the --events option.</summary>
+    public static bool PrintEvents { get; set; }
     private static readonly string[] Actions = ["idle", "move", "attack", "damage", "die", "victory"];
 
     public static void Register(GameHost host)
@@ -62,12 +66,16 @@ public static class ContactSheetScene
             units.Add(($"M{k:00}", AssetNames.Clips.Enemy(k, a), 1, k is >= 8 and <= 12 ? 0.34f : 0.5f));
         }
 
-        float cellW = Width / (float)Columns, cellH = Height / 4f;
+        // As many rows as the units need, each as high as the window allows, the caption at the foot of its cell
+        // and the unit standing on it, so the last row's captions stay inside the window too.
+        int rows = (units.Count + Columns - 1) / Columns;
+        float cellW = Width / (float)Columns, cellH = Height / (float)rows;
+        float captionRoom = SheetLabel.Height(font) + 8;
         for (int i = 0; i < units.Count; i++)
         {
             var (label, clipName, face, scale) = units[i];
             float x = (-Width / 2f) + (cellW * ((i % Columns) + 0.5f));
-            float y = (Height / 2f) - (cellH * ((i / Columns) + 1)) + 26;
+            float y = (Height / 2f) - (cellH * ((i / Columns) + 1)) + captionRoom + 4;
             var clip = SpriteAnimationClipLoader.Load(host.Resources, AssetNames.Clips.Path(clipName));
             var unit = new SceneObject(label) { Layer = 8 };
             unit.Transform.Position = new Vector3(x, y, 0);
@@ -85,13 +93,14 @@ public static class ContactSheetScene
                 unit.AddComponent<Replay>();
             }
 
-            SheetLabel.Add(host, font, label, new Vector3(x - 22, y - 10, 0));
+            SheetLabel.Add(host, font, label, new Vector3(x, y - 4, 0));
         }
     }
 
     /// <summary>
-    /// Plays the unit's clip again whenever a one-shot clip has ended, so every cell keeps moving, and writes each
-    /// event the clip raises ("A03 StartAttack 0"), so a run shows the events arrive through the engine.
+    /// Plays the unit's clip again whenever a one-shot clip has ended, so every cell keeps moving, and, when asked
+    /// (<see cref="PrintEvents"/>), writes each event the clip raises ("event A03 StartAttack 0"), so a run shows the
+    /// events arrive through the engine.
     /// </summary>
     private sealed class Replay : Behaviour
     {
@@ -107,7 +116,13 @@ public static class ContactSheetScene
 
         public void EndSkill(SpriteAnimationEvent e) => Write(e);
 
-        private void Write(SpriteAnimationEvent e) => Console.Out.WriteLine($"event {SceneObject.Name} {e.functionName} {e.intParameter}");
+        private void Write(SpriteAnimationEvent e)
+        {
+            if (PrintEvents)
+            {
+                Console.Out.WriteLine($"event {SceneObject.Name} {e.functionName} {e.intParameter}");
+            }
+        }
 
         protected override void Update()
         {

@@ -29,40 +29,50 @@ public static class PropsSheetScene
         cameraObject.AddComponent(new Camera2D { screenWidth = Width, screenHeight = Height, cullingMask = 1 << 8 });
         var font = BitmapFontLoader.Load(host.Resources, AssetNames.Fonts.Path(AssetNames.Fonts.Small));
 
-        (string Clip, float X, float Y, float Scale)[] items =
+        // Rows of cells, each cell as wide as its picture or its caption, whichever is wider, so no two captions
+        // meet; each row centred in the window. Props stand on their point, effects and the banner are centred on it,
+        // so their captions hang lower, clear of the picture.
+        (float Y, float CaptionDrop, (string Clip, float Scale, float Picture)[] Cells)[] rows =
         [
-            (AssetNames.Clips.TrainRun, -380, 140, 0.5f), (AssetNames.Clips.TrainStop, -60, 140, 0.5f),
-            (AssetNames.Clips.AmbushIdle, 200, 150, -0.5f), (AssetNames.Clips.AmbushAttack, 300, 150, -0.5f),
-            (AssetNames.Clips.CannonIdle, 200, 40, -0.5f), (AssetNames.Clips.CannonFire, 320, 40, -0.5f),
-            (AssetNames.Clips.GoldIdle, 420, 150, 0.5f), (AssetNames.Clips.GoldTake, 470, 150, 0.5f),
-            (AssetNames.Clips.BreadIdle, 420, 60, 0.5f), (AssetNames.Clips.BreadTake, 470, 60, 0.5f),
+            (145, 14, [
+                (AssetNames.Clips.TrainRun, 0.5f, 190), (AssetNames.Clips.TrainStop, 0.5f, 190),
+                (AssetNames.Clips.AmbushIdle, -0.5f, 90), (AssetNames.Clips.AmbushAttack, -0.5f, 90),
+                (AssetNames.Clips.GoldIdle, 0.5f, 40), (AssetNames.Clips.GoldTake, 0.5f, 40),
+            ]),
+            (45, 14, [
+                (AssetNames.Clips.CannonIdle, -0.5f, 100), (AssetNames.Clips.CannonFire, -0.5f, 110),
+                (AssetNames.Clips.BreadIdle, 0.5f, 40), (AssetNames.Clips.BreadTake, 0.5f, 40),
+                .. AssetNames.Clips.Gauges.Select(g => (g, 1f, 90f)),
+            ]),
+            (-95, 48, [.. AssetNames.Clips.Effects.Values.Where(v => v != "offwith@2x").Select(e => (e, 0.5f, 90f))]),
+            (-230, 40, [("offwith@2x", 0.5f, 270)]),
         ];
-        var all = items.ToList();
-        int e = 0;
-        foreach (var effect in AssetNames.Clips.Effects.Values.Where(v => v != "offwith@2x"))
-        {
-            all.Add((effect, -460 + (e * 120), -110, 0.5f));
-            e++;
-        }
 
-        all.Add(("offwith@2x", 0, -230, 0.5f));
-        foreach (var (clip, x, y, scale) in all)
+        foreach (var (y, drop, cells) in rows)
         {
-            Place(host, font, AssetNames.Clips.Path(clip), clip.Replace("@2x", "", StringComparison.Ordinal), x, y, scale, replay: true);
-        }
+            var labels = cells.Select(c => c.Clip.Replace("@2x", "", StringComparison.Ordinal)).ToArray();
+            var widths = cells.Select((c, i) => Math.Max(c.Picture, SheetLabel.Width(font, labels[i]) + SheetLabel.Gap)).ToArray();
+            var centres = SheetLabel.RowCentres(widths, Width);
+            for (int i = 0; i < cells.Length; i++)
+            {
+                var (clip, scale, _) = cells[i];
+                int gauge = Array.IndexOf(AssetNames.Clips.Gauges, clip);
+                if (gauge < 0)
+                {
+                    Place(host, font, AssetNames.Clips.Path(clip), labels[i], centres[i], y, drop, scale, replay: true);
+                    continue;
+                }
 
-        for (int g = 0; g < AssetNames.Clips.Gauges.Length; g++)
-        {
-            var gauge = AssetNames.Clips.Gauges[g];
-            var unit = Place(host, font, AssetNames.Clips.Path(AssetNames.Clips.GaugeFile(gauge, "progress")), gauge, -200 + (g * 120), 20, 1f, replay: false);
-            var animation = unit.GetComponent<SpriteAnimation>()!;
-            animation.AddClip(SpriteAnimationClipLoader.Load(host.Resources, AssetNames.Clips.Path(AssetNames.Clips.GaugeFile(gauge, "full"))));
-            animation.AddClip(SpriteAnimationClipLoader.Load(host.Resources, AssetNames.Clips.Path(AssetNames.Clips.GaugeFile(gauge, "empty"))));
-            unit.AddComponent<GaugeAt>().Fraction = g == 0 ? 0.3f : 0.7f;
+                var unit = Place(host, font, AssetNames.Clips.Path(AssetNames.Clips.GaugeFile(clip, "progress")), clip, centres[i], y, drop, scale, replay: false);
+                var animation = unit.GetComponent<SpriteAnimation>()!;
+                animation.AddClip(SpriteAnimationClipLoader.Load(host.Resources, AssetNames.Clips.Path(AssetNames.Clips.GaugeFile(clip, "full"))));
+                animation.AddClip(SpriteAnimationClipLoader.Load(host.Resources, AssetNames.Clips.Path(AssetNames.Clips.GaugeFile(clip, "empty"))));
+                unit.AddComponent<GaugeAt>().Fraction = gauge == 0 ? 0.3f : 0.7f;
+            }
         }
     }
 
-    private static SceneObject Place(GameHost host, BitmapFont? font, string path, string label, float x, float y, float scale, bool replay)
+    private static SceneObject Place(GameHost host, BitmapFont? font, string path, string label, float x, float y, float captionDrop, float scale, bool replay)
     {
         var clip = SpriteAnimationClipLoader.Load(host.Resources, path);
         var unit = new SceneObject(label) { Layer = 8 };
@@ -84,7 +94,7 @@ public static class PropsSheetScene
             }
         }
 
-        SheetLabel.Add(host, font, label, new Vector3(x - 40, y - 14, 0));
+        SheetLabel.Add(host, font, label, new Vector3(x, y - captionDrop, 0));
 
         return unit;
     }

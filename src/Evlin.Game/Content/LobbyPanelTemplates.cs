@@ -160,7 +160,8 @@ public static class LobbyPanelTemplates
         content.m_strName = Text(row, "Name", "", -165, 32, LobbyArt.LabelFont, NameSize, d + 2, RowTextColor, UIPivot.Left);
         content.m_strLv = Text(row, "Level", "", -165, 2, LobbyArt.SmallFont, SmallSize, d + 2, RowTextColor, UIPivot.Left);
         content.m_sprPoint = Picture(row, "Icon", "alert_hart@2x", -151, -32, 30, 30, d + 2);
-        content.m_strPoint = Text(row, "Value", "", -133, -32, LobbyArt.LabelFont, ValueSize, d + 2, RowTextColor, UIPivot.Left);
+        // An item that is available but not yet bought keeps this text: none of it yet.
+        content.m_strPoint = Text(row, "Value", "0", -133, -32, LobbyArt.LabelFont, ValueSize, d + 2, RowTextColor, UIPivot.Left);
         var button = PictureButton(row, "BtnCost", 185, -14, UIPanelUpgrade.UpgradePicture, 170, 64, d + 3);
         content.m_btnCost = button;
         content.m_sprCost = button.Transform.GetChild(0).SceneObject.GetComponent<UISprite>();

@@ -41,10 +41,12 @@ public static class LobbyScene
         var top = root.SceneObject;
         var room = SceneParts.Controller<GameRoom>(GameRoom.SceneName);
 
-        // Wider screens show the picture's own edges stretched beside it, so the camp never stops at a bar.
-        var background = UIBuilder.Child(top, "Background");
-        Picture(background, "Wide", AssetNames.Pictures.Lobby, 0, 0, UIRoot.DesignWidth * 1.45f, UIRoot.DesignHeight, 0);
-        Picture(background, "Picture", AssetNames.Pictures.Lobby, 0, 0, UIRoot.DesignWidth, UIRoot.DesignHeight, 1);
+        // A screen wider than the picture shows it larger, standing on the bottom edge: only sky is cut at the top.
+        var graphics = GameHost.Current.Graphics;
+        float ratio = graphics.ScreenHeight > 0 ? (float)graphics.ScreenWidth / graphics.ScreenHeight : 0f;
+        float scale = Math.Max(1f, ratio / ((float)UIRoot.DesignWidth / UIRoot.DesignHeight));
+        float height = UIRoot.DesignHeight * scale;
+        Picture(top, "Background", AssetNames.Pictures.Lobby, 0, (height - UIRoot.DesignHeight) / 2, UIRoot.DesignWidth * scale, height, 0);
 
         room.m_panelMain = BuildMainPanel(top);
 

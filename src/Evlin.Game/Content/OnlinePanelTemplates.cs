@@ -83,7 +83,8 @@ public static class OnlinePanelTemplates
     private static (SceneObject Root, SceneObject Window) Frame(string name, string caption, float width, float height)
     {
         var root = new SceneObject(name) { Layer = GameLayers.UI };
-        SceneParts.Icon(root, "Dim", UiSprites.Shade, 0, 0, UIRoot.DesignWidth * 2, UIRoot.DesignHeight * 2, BaseDepth).AddClickArea();
+        var dim = UIBuilder.Child(root, "Dim");
+        UIBuilder.Sprite(dim, UISpriteNames.Dim, 4000, 2000, BaseDepth, UIArt.DimColor, UISpriteType.Simple).AddClickArea();
 
         var window = UIBuilder.Child(root, "Window");
         var intro = window.AddComponent<TweenScale>();

@@ -1,5 +1,6 @@
 using Evlin.Battle;
 using Evlin.Lobby;
+using Evlin.Platform;
 
 namespace Evlin.Online;
 
@@ -15,7 +16,7 @@ public sealed class TitleCloudLoad : ITitleCloudLoad
 
     /// <summary>
     /// Asks the server for the player's copy. With no server set the answer is at once a failure and the player is
-    /// told that the server cannot be reached.
+    /// told that the server cannot be reached. An answer that comes once the title that asked has gone is dropped.
     /// </summary>
     public void RequestLoad(string playerId, Action<bool, int, string> onResult)
     {
@@ -28,7 +29,17 @@ public sealed class TitleCloudLoad : ITitleCloudLoad
             return;
         }
 
-        client.RequestLoad(playerId, (success, code, data) => onResult(success, code, data));
+        var title = GameTitle.GetTitle();
+        client.RequestLoad(playerId, (success, code, data) =>
+        {
+            if (title is { IsDestroyed: true } || !ReferenceEquals(title, GameTitle.GetTitle()))
+            {
+                Log.Warning("Cloud load: the answer came after the title had gone; it is not applied.");
+                return;
+            }
+
+            onResult(success, code, data);
+        });
     }
 
     /// <summary>Applies a downloaded copy (<see cref="UIPanelOption.LoadDataParser"/>).</summary>

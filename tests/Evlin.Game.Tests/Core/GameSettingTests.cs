@@ -87,10 +87,13 @@ public sealed class GameSettingTests
         Assert.Equal(32, keys.SaveIv.Length);
         Assert.Equal(16, keys.CloudKey.Length);
         Assert.True(CipherKeys.IsSafeDeviceTagMask(keys.DeviceTagMask));
-        foreach (string key in new[] { SettingKeys.ServerAddress, SettingKeys.StoreDetailsUrl, SettingKeys.StoreSiblingPackage, SettingKeys.SupportMailAddress })
+        foreach (string key in new[] { SettingKeys.StoreDetailsUrl, SettingKeys.StoreSiblingPackage, SettingKeys.SupportMailAddress })
         {
             Assert.False(string.IsNullOrEmpty(settings.Get(key)), key);
         }
+
+        // No game server ships with the game: the address is there to be filled in, empty until then.
+        Assert.Equal("", settings.Get(SettingKeys.ServerAddress));
     }
 
     [Fact]

@@ -266,6 +266,34 @@ public sealed class CloudSaveClientTests : IClassFixture<LoopbackServerFixture>
         Assert.NotNull(game.Manager.CallbackTimeOut);
     }
 
+    [Fact]
+    public void The_title_loads_a_copy_through_the_client_and_an_answer_after_the_title_has_gone_is_dropped()
+    {
+        using var game = StartSignedIn("Player-Title");
+        SetPlayedState();
+        server.Stored["Player-Title"] = CloudGameState.Pack();
+        string saved = CloudGameState.ToJson();
+        GameData.ResetToNewGame();
+        string fresh = CloudGameState.ToJson();
+        var title = new Platform.SceneObject("Title") { Tag = GameBasic.GameStateTag }.AddComponent<GameTitle>();
+        title.m_Loading = new Platform.SceneObject("Loading");
+
+        title.StartCloudLoad();
+        Assert.True(title.m_Loading.ActiveSelf);
+        Platform.SceneObject.Destroy(title.SceneObject);
+        game.Host.RunFrame();
+        game.Pump(() => !game.Client.IsBusy, "the answer for the gone title");
+        Assert.Equal(fresh, CloudGameState.ToJson());
+
+        var second = new Platform.SceneObject("Title 2") { Tag = GameBasic.GameStateTag }.AddComponent<GameTitle>();
+        second.m_Loading = new Platform.SceneObject("Loading 2");
+        second.StartCloudLoad();
+        game.Pump(() => AutoFade.Fading, "the copy to be applied");
+
+        Assert.False(second.m_Loading.ActiveSelf);
+        Assert.Equal(saved, CloudGameState.ToJson());
+    }
+
     internal static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 
     /// <summary>A state as a player leaves it after some waves in hard mode, already within its tables.</summary>

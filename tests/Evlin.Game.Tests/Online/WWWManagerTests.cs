@@ -239,5 +239,26 @@ public sealed class WWWManagerTests : IClassFixture<LoopbackServerFixture>
         Assert.NotNull(manager.GetComponent<IgnoreTimeScaleTimer>());
     }
 
+    [Fact]
+    public void The_stopwatch_counts_real_time_leaves_out_a_pause_and_ignores_a_resume_without_one()
+    {
+        using var game = OnlineGame.Start(null);
+        var watch = game.Manager.stopwatch!;
+        game.Clock.Advance(1);
+        watch.Resume();
+        Assert.False(watch.IsPlaying);
+
+        watch.Play();
+        game.Clock.Advance(2);
+        watch.Resume();
+        Assert.Equal(2f, watch.time, 3);
+        watch.Pause();
+        game.Clock.Advance(3);
+        watch.Resume();
+        Assert.Equal(2f, watch.time, 3);
+        watch.Stop();
+        Assert.Equal(0f, watch.time);
+    }
+
     private void Serve(string name, string text) => server.Files[name] = Encoding.UTF8.GetBytes(text);
 }
