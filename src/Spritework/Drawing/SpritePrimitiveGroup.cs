@@ -33,6 +33,9 @@ public sealed class SpritePrimitiveGroup
     // A sprite renderer without culling groups culls itself by one circle. It keeps that circle (as of its last
     // layout) and its shown flag here, so the batch renderer's gather culls it from the group alone.
     internal bool cullsByCircle;
+
+    /// <summary>The sprite renderer that owns the group (none for other renderables), for the renderers' look-ahead.</summary>
+    internal SpriteRenderer? spriteRenderer;
     internal bool cullShown;
     internal SpritePlane cullPlane;
     internal Vector2 cullCentre;

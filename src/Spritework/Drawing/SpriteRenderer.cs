@@ -735,6 +735,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         primitiveGroup.owner = SceneObject;
         primitiveGroup.visible = true;
         primitiveGroup.renderable = this;
+        primitiveGroup.spriteRenderer = this;
         Resize(activePrimitiveCount > 0 ? activePrimitiveCount : 1);
         isInit = true;
         if (commitToSceneManager)
@@ -797,21 +798,21 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             CacheHint.Fetch(sixth.owner, 2);
         }
 
-        if (index + 4 < span.Length && span[index + 4] is { renderable: SpriteRenderer fourth })
+        if (index + 4 < span.Length && span[index + 4]?.spriteRenderer is { } fourth)
         {
             CacheHint.Fetch(fourth._transform, 3);
             CacheHint.Fetch(fourth.spriteTransforms);
             CacheHint.Fetch(fourth.primitives);
         }
 
-        if (index + 2 < span.Length && span[index + 2] is { renderable: SpriteRenderer second }
+        if (index + 2 < span.Length && span[index + 2]?.spriteRenderer is { } second
             && second.spriteTransforms is { Length: > 0 } nodes && second.primitives is { Length: > 0 } primitives)
         {
             CacheHint.Fetch(nodes[0], 3);
             CacheHint.Fetch(primitives[0], 2);
         }
 
-        if (index + 1 < span.Length && span[index + 1] is { renderable: SpriteRenderer next }
+        if (index + 1 < span.Length && span[index + 1]?.spriteRenderer is { } next
             && next.primitives is { Length: > 0 } pool && pool[0] is { } primitive)
         {
             CacheHint.Fetch(primitive.position);

@@ -12,6 +12,7 @@ namespace Spritework.Internal;
 /// </summary>
 internal static class CacheHint
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Fetch(object? target)
     {
         if (Sse.IsSupported && target is not null)
@@ -23,6 +24,7 @@ internal static class CacheHint
     }
 
     /// <summary>As <see cref="Fetch"/>, for the first <paramref name="lines"/> cache lines (64 bytes each) of a larger object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Fetch(object? target, int lines)
     {
         if (Sse.IsSupported && target is not null)
