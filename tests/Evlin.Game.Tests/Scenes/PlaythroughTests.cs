@@ -33,7 +33,8 @@ public sealed class PlaythroughTests
     private static void WinBattle(ScenesGame game, int seed, string nextScene)
     {
         var runs = GameRuns.get()!;
-        Assert.True(new BattleHand(game.Host, seed).PlayOut());
+        bool? won = new BattleHand(game.Host, seed).PlayOut();
+        Assert.True(won == true, $"won {won}, {game.Host.Time.FrameCount} frames, kills {runs.mobkillcount}, base {runs.m_baseHp}/{runs.m_baseMaxHp}, stage {GameData.StageNo} sword {GameData.SwordAtk} hp {GameData.MaxHp} army {string.Join(",", GameData.ArmyLevels)}");
         game.RunSeconds(1f);
         game.Tap(runs.m_btnSuccessNext);
         Assert.True(game.RunUntilScene(nextScene, maxSeconds: 20f));
@@ -88,20 +89,102 @@ public sealed class PlaythroughTests
         second.Tap(upgrade.m_btnUpgrade);
         Assert.Equal((afterTutorial.Coin - price, 2), (GameData.Coin, GameData.GetSkillLevel(0)));
         second.Tap(heroine.m_btnExit);
+        var afterUpgrade = Progress();
+
+        // Quit in the lobby: the purchase was saved.
+        using var third = ContinueToLobby(second);
+        Assert.Equal(afterUpgrade, Progress());
 
         // The second battle, from the battle preparation.
-        second.Tap(main.m_btnReadyBattle);
+        room = GameRoom.get()!;
+        third.Tap(room.panelMain!.m_btnReadyBattle);
         var ready = room.GetPanel<UIPanelBattleReady>("PanelBattleReady")!;
         Assert.True(ready.SceneObject.ActiveSelf);
-        second.Tap(ready.m_btnBattle);
-        Assert.True(second.RunUntilScene(GameRuns.SceneName, maxSeconds: 10f));
+        third.Tap(ready.m_btnBattle);
+        Assert.True(third.RunUntilScene(GameRuns.SceneName, maxSeconds: 10f));
         Assert.False(GameRuns._isTutorial);
-        WinBattle(second, seed: 2, GameRoom.SceneName);
+        WinBattle(third, seed: 2, GameRoom.SceneName);
         var afterSecond = Progress();
         Assert.Equal((2, 1, 2), (afterSecond.Stage, afterSecond.Prologue, afterSecond.Sword));
-        Assert.True(afterSecond.Coin > afterTutorial.Coin - price);
+        Assert.True(afterSecond.Coin > afterUpgrade.Coin);
 
-        using var third = ContinueToLobby(second);
+        using var fourth = ContinueToLobby(third);
         Assert.Equal(afterSecond, Progress());
+    }
+
+    /// <summary>A player at the last wave of a mode with every upgrade of that mode bought, the strongest army and skills chosen.</summary>
+    private static void Veteran(int hard)
+    {
+        bool isHard = hard > 0;
+        GameData.Hard = hard;
+        GameData.StageNo = BattleEnd.LastWaveIndex;
+        GameData.PrologueSeen = 1;
+        var evlin = EvlinTable.Instance.Entries;
+        for (int i = 0; i < 7; i++)
+        {
+            GameData.SetSkillLevel(i, evlin[EvlinTable.EntryOfLevel(i)].GetCount(isHard));
+        }
+
+        int top = GameData.GetSkillLevel(0);
+        (GameData.SwordAtk, GameData.GunAtk, GameData.MaxHp) = (evlin[0].Point[top - 1], evlin[1].Point[top - 1], evlin[2].Point[top - 1]);
+        GameData.SetWeaponBought(0, 200);
+        GameData.SetWeaponBought(1, 200);
+        var army = ArmyTable.Instance.Entries;
+        for (int i = 0; i < army.Count; i++)
+        {
+            GameData.SetArmyLevel(i, army[i].GetCount(isHard));
+        }
+
+        var house = HouseTable.Instance.Entries;
+        for (int i = 0; i < house.Count; i++)
+        {
+            GameData.SetHeadLevel(i, house[i].GetCount(isHard));
+        }
+
+        int[] strongest = [10, 9, 8, 7, 6];
+        strongest.CopyTo(GameData.SelectedArmy, 0);
+        GameData.SelectedSkill[0] = 6;
+        GameData.SelectedSkill[1] = 5;
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(1, GameEnding.HardReplayStage, BattleEnd.EndlessOpenTier, false)]
+    public void A_clear_of_wave_sixty_leads_through_the_ending_to_the_title_with_the_next_mode_open(int hard, int stageAfter, int tierAfter, bool hardBadge)
+    {
+        using var setup = ScenesGame.Unstarted();
+        Veteran(hard);
+        GameData.SaveGameData();
+        using var game = ContinueToLobby(setup);
+
+        var room = GameRoom.get()!;
+        game.Tap(room.panelMain!.m_btnReadyBattle);
+        game.Tap(room.GetPanel<UIPanelBattleReady>("PanelBattleReady")!.m_btnBattle);
+        Assert.True(game.RunUntilScene(GameRuns.SceneName, maxSeconds: 10f));
+
+        // The seeded hand does not hold wave 60 yet: the battle is cleared through the pause menu's developer clear
+        // (a button the game keeps hidden), which runs the battle's own clear; its window's Next then leads on.
+        var runs = GameRuns.get()!;
+        game.RunSeconds(10f);
+        game.Tap(runs.m_btnPause);
+        runs.OnPauseMenuButton(runs.m_btnPauseClear1!);
+        game.Host.RunUntil(() => runs.m_objSuccess is { ActiveInHierarchy: true }, 40 * 20);
+        game.RunSeconds(1f);
+        game.Tap(runs.m_btnSuccessNext);
+        Assert.True(game.RunUntilScene(GameEnding.SceneName, maxSeconds: 20f));
+
+        // The ending has saved the next mode at once; it plays out and returns to the title.
+        Assert.Equal((1, stageAfter, tierAfter), (GameData.Hard, GameData.StageNo, GameData.ProgressTier));
+        Assert.True(game.RunUntilScene(GameTitle.SceneName, maxSeconds: 60f));
+        game.RunSeconds(5.1f);
+        var title = Assert.IsType<GameTitle>(GameBasic.Instance);
+        game.Tap(title.m_BtnPressAnyKey);
+        Assert.Equal(hardBadge, title.m_hardmode!.ActiveSelf);
+        Assert.Equal(tierAfter == 0, title.m_BtnPlay!.ActiveSelf);
+        Assert.Equal(tierAfter > 0, title.m_BtnEndlessMode!.ActiveSelf);
+
+        // Started again, the game goes on in the mode the ending opened.
+        using var next = ContinueToLobby(game);
+        Assert.Equal((1, stageAfter, tierAfter), (GameData.Hard, GameData.StageNo, GameData.ProgressTier));
     }
 }
