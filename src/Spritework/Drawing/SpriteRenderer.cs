@@ -391,7 +391,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
 
         bool first = true;
         int layer = (int)gameObjectLayer;
-        cornersWhite = __colorLT == Color.White && __colorRT == Color.White && __colorRB == Color.White && __colorLB == Color.White;
+        cornersWhite = IsWhite(in __colorLT) && IsWhite(in __colorRT) && IsWhite(in __colorRB) && IsWhite(in __colorLB);
         if (plane == SpritePlane.PlaneXY)
         {
             SetParentRotation(angle);
@@ -898,6 +898,9 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         return false;
     }
 
+    /// <summary>Exactly white: the same answer as comparing with <see cref="Color.White"/>, without the record's equality calls.</summary>
+    private static bool IsWhite(in Color c) => c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f;
+
     /// <summary>The parent's angle is the same for every node of a pass: its sine and cosine are worked out once.</summary>
     private void SetParentRotation(float parentRotation)
     {
@@ -1014,7 +1017,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         if (cornersWhite)
         {
             // The usual case, white corners: all four take the tint, rounded once (and untinted, not at all).
-            var c = tint == Color.White ? Color32.White : tint.ToColor32();
+            var c = IsWhite(in tint) ? Color32.White : tint.ToColor32();
             colors[0] = c;
             colors[1] = c;
             colors[2] = c;
