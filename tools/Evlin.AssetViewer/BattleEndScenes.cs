@@ -7,6 +7,8 @@ namespace Evlin.AssetViewer;
 
 /// <summary>
 /// The battle scene opened at its moments worth a look: "TutorialBattle" (the first battle with its hints),
+/// "TutorialHitHint" and "TutorialSkillHint" (the tutorial past its opening, at the heroine's first hit or at the first
+/// death after the approach),
 /// "ClearWindow" and "FailedWindow" (a battle of wave 12 that a few seconds in is cleared or loses its base, a few
 /// coins picked up first).
 /// </summary>
@@ -17,6 +19,8 @@ internal static class BattleEndScenes
         PanelTemplates.Register(host);
         BattleScene.Register(host);
         host.Scenes.Add("TutorialBattle", () => Build(0, tutorial: true, ending: null));
+        host.Scenes.Add("TutorialHitHint", () => BuildHint(TutorialMoment.FirstHit));
+        host.Scenes.Add("TutorialSkillHint", () => BuildHint(TutorialMoment.FirstDeath));
         host.Scenes.Add("ClearWindow", () => Build(11, tutorial: false, ending: true));
         host.Scenes.Add("FailedWindow", () => Build(11, tutorial: false, ending: false));
     }
@@ -34,6 +38,49 @@ internal static class BattleEndScenes
         if (ending is { } cleared)
         {
             new SceneObject("EndOfBattle").AddComponent<EndOfBattle>().Cleared = cleared;
+        }
+    }
+
+    private enum TutorialMoment
+    {
+        FirstHit,
+        FirstDeath,
+    }
+
+    private static void BuildHint(TutorialMoment moment)
+    {
+        Build(0, tutorial: true, ending: null);
+        new SceneObject("TutorialMoment").AddComponent<TutorialAt>().Moment = moment;
+    }
+
+    /// <summary>A second in: the opening cut short, then the moment's event as the battle would send it.</summary>
+    private sealed class TutorialAt : Behaviour
+    {
+        private float time;
+        private bool done;
+
+        public TutorialMoment Moment { get; set; }
+
+        protected override void Update()
+        {
+            time += Time.DeltaTime;
+            if (done || time < 1f || GameRuns.get() is not { m_tutorial: { } tutorial } runs)
+            {
+                return;
+            }
+
+            done = true;
+            UIPanelTutorial.TutorialTime = 0;
+            tutorial.m_step = Moment == TutorialMoment.FirstDeath ? 3 : 2;
+            GameRuns.m_touchenabled = true;
+            if (Moment == TutorialMoment.FirstHit)
+            {
+                runs.StartRoutine(runs.set_damage(5));
+            }
+            else
+            {
+                runs.StartRoutine(tutorial.die_actor(null, runs.m_totalCount));
+            }
         }
     }
 

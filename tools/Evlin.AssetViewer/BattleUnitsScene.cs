@@ -10,16 +10,22 @@ namespace Evlin.AssetViewer;
 /// <summary>
 /// The battle's units fighting on the battlefield art ("battle-units"): the heroine with her camera, soldiers coming
 /// from the left and enemies from the right, both defences, and the gauges, hit effects, drops and arrows they make.
-/// Both sides are kept at strength, so the fight goes on for as long as the window runs.
+/// Both sides are kept at strength, so the fight goes on for as long as the window runs. "battle-units-close" shows
+/// the middle of the same fight at twice the size.
 /// </summary>
 public static class BattleUnitsScene
 {
     /// <summary>World units the battle camera shows across and up.</summary>
     private const float ViewWidth = 480, ViewHeight = 288;
 
-    public static void Register(GameHost host) => host.Scenes.Add("battle-units", Build);
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Add("battle-units", () => Build(1f));
+        host.Scenes.Add("battle-units-close", () => Build(0.5f));
+    }
 
-    private static void Build()
+    /// <summary>Builds the drill; <paramref name="zoom"/> below 1 shows that part of the usual view, enlarged.</summary>
+    private static void Build(float zoom)
     {
         var host = GameHost.Current;
         BattleTemplates.Register(host);
@@ -28,13 +34,16 @@ public static class BattleUnitsScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Color(0.45f, 0.7f, 0.92f);
-        cameraObject.AddComponent(new Camera2D { screenWidth = ViewWidth, screenHeight = ViewHeight, cullingMask = 1 << 0 });
+        cameraObject.AddComponent(new Camera2D { screenWidth = ViewWidth * zoom, screenHeight = ViewHeight * zoom, cullingMask = 1 << 0 });
 
         Field();
         var drill = UnitDrill.Start(seed: 7, left: 120, right: 620, soldiers: 6, enemies: 8);
         var heroine = BattleTemplates.Heroine(360, 972);
         heroine.m_camera01 = camera;
-        Caption(host, cameraObject, drill);
+        if (zoom >= 1f)
+        {
+            Caption(host, cameraObject, drill);
+        }
         Defence(0, 268, 1075);
         Defence(0, 215, 1075);
         Defence(1, 408, 1070);

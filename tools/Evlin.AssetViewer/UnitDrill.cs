@@ -42,17 +42,19 @@ public sealed class UnitDrill
         var controller = obj.AddComponent<DrillController>();
         var drill = new UnitDrill(controller) { Left = left, Right = right };
         controller.Drill = drill;
-        controller.Soldiers = soldiers;
-        controller.Enemies = enemies;
         var random = new GameRandom(seed + 1);
         for (int i = 0; i < soldiers; i++)
         {
-            drill.Soldier(random.Range(0, AssetNames.SoldierCount), random.Range(left, left + ((right - left) * 0.4f)), Lanes[i % 3]);
+            int kind = random.Range(0, AssetNames.SoldierCount);
+            controller.Wanted[1, kind]++;
+            drill.Soldier(kind, random.Range(left, left + ((right - left) * 0.4f)), Lanes[i % 3]);
         }
 
         for (int i = 0; i < enemies; i++)
         {
-            drill.Enemy(random.Range(0, AssetNames.EnemyCount), random.Range(left + ((right - left) * 0.6f), right), Lanes[i % 3]);
+            int kind = random.Range(0, AssetNames.EnemyCount);
+            controller.Wanted[0, kind]++;
+            drill.Enemy(kind, random.Range(left + ((right - left) * 0.6f), right), Lanes[i % 3]);
         }
 
         return drill;
@@ -136,20 +138,19 @@ public sealed class UnitDrill
 }
 
 /// <summary>
-/// The drill's stand-in for the controller's object: it counts what the units report and, twice a second, brings each
-/// side back to its strength with new units at its edge.
+/// The drill's stand-in for the controller's object: it counts what the units report and, twice a second, brings every
+/// kind of each side back to its strength with new units at its side's edge, so the fight keeps its make-up.
 /// </summary>
 public sealed class DrillController : Behaviour
 {
     private readonly List<SceneObject> found = [];
+    private readonly int[,] alive = new int[2, 16];
     private float timer;
 
     internal UnitDrill? Drill { get; set; }
 
-    /// <summary>How many soldiers and enemies the drill keeps on the field.</summary>
-    public int Soldiers { get; set; }
-
-    public int Enemies { get; set; }
+    /// <summary>How many units of each side (0 enemies, 1 soldiers) and kind the drill keeps on the field.</summary>
+    public int[,] Wanted { get; } = new int[2, 16];
 
     /// <summary>Enemies that died and faded.</summary>
     public int Deaths { get; private set; }
@@ -179,32 +180,39 @@ public sealed class DrillController : Behaviour
         }
 
         timer = 0;
-        int soldiers = Count(GameRuns.ArmyTag);
-        int enemies = Count(GameRuns.MobTag);
-        for (int i = soldiers; i < Soldiers; i++)
+        Array.Clear(alive);
+        Count(GameRuns.ArmyTag);
+        Count(GameRuns.MobTag);
+        int lane = 0;
+        for (int type = 0; type < 2; type++)
         {
-            Drill.Soldier(GameRuns.Random.Range(0, AssetNames.SoldierCount), Drill.Left, UnitDrill.Lane(i));
-        }
-
-        for (int i = enemies; i < Enemies; i++)
-        {
-            Drill.Enemy(GameRuns.Random.Range(0, AssetNames.EnemyCount), Drill.Right, UnitDrill.Lane(i));
+            for (int kind = 0; kind < 16; kind++)
+            {
+                for (int i = alive[type, kind]; i < Wanted[type, kind]; i++)
+                {
+                    if (type == 0)
+                    {
+                        Drill.Enemy(kind, Drill.Right, UnitDrill.Lane(lane++));
+                    }
+                    else
+                    {
+                        Drill.Soldier(kind, Drill.Left, UnitDrill.Lane(lane++));
+                    }
+                }
+            }
         }
     }
 
-    private int Count(string tag)
+    private void Count(string tag)
     {
         found.Clear();
         SceneObject.FindAllWithTag(tag, found);
-        int alive = 0;
         for (int i = 0; i < found.Count; i++)
         {
-            if (found[i].GetComponent<GEnemy>() is { m_chp: > 0 })
+            if (found[i].GetComponent<GEnemy>() is { m_chp: > 0 } unit && (uint)unit.m_kind < 16)
             {
-                alive++;
+                alive[unit.m_type, unit.m_kind]++;
             }
         }
-
-        return alive;
     }
 }

@@ -23,68 +23,12 @@ internal static class BattlePlayer
 
     public static BattleRecord Play(RunnerGame game, BattleSetup setup)
     {
-        var host = game.Host;
-        host.MakeCurrent();
-        ApplyMode(setup);
-        GameData.SaveGameData();
-        GameRuns.FixedSeed = setup.Seed;
-        GameRuns._isTutorial = setup.Tutorial;
-        host.StartScene(GameRuns.SceneName);
-
-        var player = new ScriptedPlayer(host, setup.Seed);
-        var runs = GameRuns.get() ?? throw new InvalidOperationException("The battle scene has no battle controller.");
-        long frames = 0;
-        long lastChange = 0;
-        var watch = (Kills: -1, BaseHp: -1, Spawned: -1, Alive: -1);
-        BattleOutcome? outcome = null;
-        long limitFrames = (long)((setup.TimeLimit > 0 ? setup.TimeLimit : LongestBattle) * RunnerGame.FramesPerSecond);
-        while (outcome is null)
+        var session = new BattleSession(game, setup);
+        while (!session.Step())
         {
-            player.Act(runs);
-            host.RunFrame();
-            frames++;
-            CheckRules(runs);
-            if (Shown(runs.m_objSuccess))
-            {
-                outcome = BattleOutcome.Clear;
-            }
-            else if (Shown(runs.m_objFailed))
-            {
-                outcome = BattleOutcome.Failed;
-            }
-            else if (frames >= limitFrames)
-            {
-                outcome = setup.TimeLimit > 0 ? BattleOutcome.TimeUp : BattleOutcome.Stuck;
-            }
-            else
-            {
-                var now = (runs.mobkillcount, runs.m_baseHp, GameRuns.m_serial, GameRuns.m_state == BattleState.BRun ? 1 : 0);
-                if (now != watch)
-                {
-                    watch = now;
-                    lastChange = frames;
-                }
-                else if (frames - lastChange > StuckSeconds * RunnerGame.FramesPerSecond)
-                {
-                    outcome = BattleOutcome.Stuck;
-                }
-            }
         }
 
-        player.Release();
-        var record = new BattleRecord(setup.Mode, setup.StageNo + 1, setup.Seed, outcome.Value, frames / (float)RunnerGame.FramesPerSecond,
-            runs.mobkillcount, runs.m_battleGold, runs.m_baseHp, runs.m_baseMaxHp, frames);
-        if (outcome is BattleOutcome.Clear or BattleOutcome.Failed)
-        {
-            Leave(host, runs);
-        }
-        else
-        {
-            // A battle the runner stops itself keeps nothing, as a return to the title would.
-            GameData.LoadGameData();
-        }
-
-        return record;
+        return session.Finish();
     }
 
     /// <summary>Sets the mode and wave the battle reads (the endless mode starts from the first row).</summary>
@@ -112,7 +56,7 @@ internal static class BattlePlayer
     }
 
     /// <summary>Presses Next and runs the fade until the scene changes.</summary>
-    private static void Leave(GameHost host, GameRuns runs)
+    internal static void Leave(GameHost host, GameRuns runs)
     {
         var next = Shown(runs.m_objSuccess) ? runs.m_btnSuccessNext : runs.m_btnFailNext;
         runs.onClickClearFailedNext(next ?? runs.SceneObject);
@@ -128,10 +72,10 @@ internal static class BattlePlayer
         }
     }
 
-    private static bool Shown(SceneObject? obj) => obj is { ActiveInHierarchy: true };
+    internal static bool Shown(SceneObject? obj) => obj is { ActiveInHierarchy: true };
 
     /// <summary>The battle's own rules: bread within its cap, hit points within their maxima.</summary>
-    private static void CheckRules(GameRuns runs)
+    internal static void CheckRules(GameRuns runs)
     {
         if (runs.m_bread < 0 || runs.m_bread > runs.m_maxBread)
         {
@@ -142,5 +86,102 @@ internal static class BattlePlayer
         {
             throw new InvalidOperationException($"Base hit points {runs.m_baseHp} outside 0..{runs.m_baseMaxHp}.");
         }
+    }
+}
+
+/// <summary>One battle being played, a frame at a time (the benchmarks step it themselves).</summary>
+internal sealed class BattleSession
+{
+    private readonly RunnerGame game;
+    private readonly BattleSetup setup;
+    private readonly ScriptedPlayer player;
+    private readonly long limitFrames;
+    private long lastChange;
+    private (int Kills, int BaseHp, int Serial, int Running) watch = (-1, -1, -1, -1);
+
+    /// <summary>Saves the state (the battle reads the saved state) and opens the battle scene with the setup's seed.</summary>
+    public BattleSession(RunnerGame game, BattleSetup setup)
+    {
+        this.game = game;
+        this.setup = setup;
+        var host = game.Host;
+        host.MakeCurrent();
+        BattlePlayer.ApplyMode(setup);
+        GameData.SaveGameData();
+        GameRuns.FixedSeed = setup.Seed;
+        GameRuns._isTutorial = setup.Tutorial;
+        host.StartScene(GameRuns.SceneName);
+        player = new ScriptedPlayer(host, setup.Seed);
+        Runs = GameRuns.get() ?? throw new InvalidOperationException("The battle scene has no battle controller.");
+        limitFrames = (long)((setup.TimeLimit > 0 ? setup.TimeLimit : BattlePlayer.LongestBattle) * RunnerGame.FramesPerSecond);
+    }
+
+    public GameRuns Runs { get; }
+
+    public long Frames { get; private set; }
+
+    public BattleOutcome? Outcome { get; private set; }
+
+    /// <summary>The player looks, one frame runs, the rules are checked; true once the battle is over.</summary>
+    public bool Step()
+    {
+        if (Outcome is not null)
+        {
+            return true;
+        }
+
+        var runs = Runs;
+        player.Act(runs);
+        game.Host.RunFrame();
+        Frames++;
+        BattlePlayer.CheckRules(runs);
+        if (BattlePlayer.Shown(runs.m_objSuccess))
+        {
+            Outcome = BattleOutcome.Clear;
+        }
+        else if (BattlePlayer.Shown(runs.m_objFailed))
+        {
+            Outcome = BattleOutcome.Failed;
+        }
+        else if (Frames >= limitFrames)
+        {
+            Outcome = setup.TimeLimit > 0 ? BattleOutcome.TimeUp : BattleOutcome.Stuck;
+        }
+        else
+        {
+            var now = (runs.mobkillcount, runs.m_baseHp, GameRuns.m_serial, GameRuns.m_state == BattleState.BRun ? 1 : 0);
+            if (now != watch)
+            {
+                watch = now;
+                lastChange = Frames;
+            }
+            else if (Frames - lastChange > BattlePlayer.StuckSeconds * RunnerGame.FramesPerSecond)
+            {
+                Outcome = BattleOutcome.Stuck;
+            }
+        }
+
+        return Outcome is not null;
+    }
+
+    /// <summary>The battle's record; a won or lost battle then leaves through Next, as a player does.</summary>
+    public BattleRecord Finish()
+    {
+        var runs = Runs;
+        player.Release();
+        var outcome = Outcome ?? BattleOutcome.Stuck;
+        var record = new BattleRecord(setup.Mode, setup.StageNo + 1, setup.Seed, outcome, Frames / (float)RunnerGame.FramesPerSecond,
+            runs.mobkillcount, runs.m_battleGold, runs.m_baseHp, runs.m_baseMaxHp, Frames);
+        if (outcome is BattleOutcome.Clear or BattleOutcome.Failed)
+        {
+            BattlePlayer.Leave(game.Host, runs);
+        }
+        else
+        {
+            // A battle the runner stops itself keeps nothing, as a return to the title would.
+            GameData.LoadGameData();
+        }
+
+        return record;
     }
 }

@@ -54,9 +54,10 @@ internal static class RunnerProgram
                 frames = result.Battles.Sum(b => b.Frames);
                 output.WriteLine();
                 output.Write(result.Markdown());
-                if (result.Finished && options.ContainsKey("endless-seconds"))
+                if (options.ContainsKey("endless-seconds"))
                 {
-                    // The endless mode opens after the hard campaign: it is played with the levels the campaign left.
+                    // The endless mode opens after the hard campaign: it is played with the levels the campaign left
+                    // (also when the campaign stopped short, to see how far those levels go).
                     var endless = Campaign.PlayEndless(game, seed, Int(options, "endless-seconds", 600), output);
                     frames += endless.Sum(b => b.Frames);
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"endless: {endless.Count} battles, best score {endless.Max(r => r.Kills)}"));

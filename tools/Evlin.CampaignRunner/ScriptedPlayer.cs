@@ -26,6 +26,8 @@ internal sealed class ScriptedPlayer(GameHost host, int seed)
 
     private int frame;
     private bool retreating;
+    private GameRuns? pressing;
+    private Action<SceneObject> skill = null!, bread = null!, army = null!;
     private int waitFrames;
     private bool holding;
 
@@ -50,9 +52,18 @@ internal sealed class ScriptedPlayer(GameHost host, int seed)
             return;
         }
 
-        if (PressFirstShown(runs.m_butSkills, runs.OnSkillButton)
-            || PressShown(runs.m_butUpgradeBread, runs.OnUpgradeBread)
-            || PressLastShown(runs.m_butCreateArmys, runs.OnCreateArmyButton))
+        if (!ReferenceEquals(pressing, runs))
+        {
+            // The handlers are taken once per battle, so a look at the controls makes no garbage.
+            pressing = runs;
+            skill = runs.OnSkillButton;
+            bread = runs.OnUpgradeBread;
+            army = runs.OnCreateArmyButton;
+        }
+
+        if (PressFirstShown(runs.m_butSkills, skill)
+            || PressShown(runs.m_butUpgradeBread, bread)
+            || PressLastShown(runs.m_butCreateArmys, army))
         {
             waitFrames = random.Next(0, 21);
         }

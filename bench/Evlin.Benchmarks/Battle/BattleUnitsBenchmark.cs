@@ -42,8 +42,9 @@ public class BattleUnitsBenchmark
             defence.SendMessage("initialize", kind);
         }
 
-        // Long enough for both sides to meet, die, drop and come back, and for the pool to hold all it will need.
-        host.RunFrames(4000);
+        // Long enough for both sides to meet, die, drop and come back many times over, and for the pool to hold nearly
+        // all it will need (now and then a busier moment still asks it for one more effect or unit).
+        host.RunFrames(24000);
         int fighting = GameRuns.m_prefabs.Count(o => o.ActiveSelf && o.GetComponent<GEnemy>() is { m_chp: > 0 });
         if (fighting < 140)
         {

@@ -257,11 +257,9 @@ public class GDefence : GObject
             return;
         }
 
-        var ball = Templates.Instantiate(CannonEffect);
-        if (ball is not null)
-        {
-            ball.Transform.Position = tp;
-        }
+        // The ball's burst comes from the battle's pool like every other effect, so a cannon firing all battle long
+        // makes no new objects.
+        GameRuns.create_effect(CannonEffect, tp.X, tp.Y, tp.Z);
 
         float u = GameData.UnitScale;
         for (int i = 0; i < mobs.Count; i++)

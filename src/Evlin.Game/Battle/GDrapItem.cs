@@ -83,6 +83,12 @@ public class GDrapItem : GObject
             return;
         }
 
+        // An item made before the heroine was on the field (the pool is filled early) finds her when it first lands.
+        if (m_player is null || m_player.IsDestroyed)
+        {
+            m_player = SceneObject.Find("Player");
+        }
+
         if (m_step == 1 && m_player is not null && !m_player.IsDestroyed
             && Math.Abs(Transform.Position.X - m_player.Transform.Position.X) < TakeReach)
         {

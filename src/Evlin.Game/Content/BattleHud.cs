@@ -22,6 +22,9 @@ public static class BattleHud
     /// <summary>Widget depths: the controls, the captions, the windows.</summary>
     private const int ControlDepth = 10, CaptionDepth = 100, WindowDepth = 300;
 
+    /// <summary>Colour of the words on the windows' light frames.</summary>
+    public static readonly Color WindowTextColor = new(0.32f, 0.2f, 0.1f);
+
     /// <summary>Size of the army and skill slots in design pixels.</summary>
     public const float SlotSize = 92f;
 
@@ -151,9 +154,9 @@ public static class BattleHud
         runs.m_heroarrive = HudSprite(parent, "HeroArrive", Hud.HeroArrival, 0, 90, 460, 96, CaptionDepth).SceneObject;
         runs.m_heroarrive.SetActive(false);
 
-        heroine.m_failtext = HudSprite(parent, "FailText", Hud.FailText, 0, 80, 466, 153, CaptionDepth + 5);
+        heroine.m_failtext = HudSprite(parent, "FailText", Hud.FailText, 0, 170, 466, 153, CaptionDepth + 5);
         heroine.m_failtext.SceneObject.SetActive(false);
-        heroine.m_successtext = HudSprite(parent, "SuccessText", Hud.SuccessText, 0, 80, 567, 153, CaptionDepth + 5);
+        heroine.m_successtext = HudSprite(parent, "SuccessText", Hud.SuccessText, 0, 170, 567, 153, CaptionDepth + 5);
         heroine.m_successtext.SceneObject.SetActive(false);
     }
 
@@ -163,7 +166,7 @@ public static class BattleHud
         var panel = SceneParts.Panel(parent, "PanelPause");
         Modal(panel, WindowDepth);
         HudSprite(panel, "Frame", Hud.Window, 0, 0, 520, 380, WindowDepth + 1);
-        SceneParts.Label(panel, "Caption", "Pause", 0, 140, UIArt.ButtonFontSize, WindowDepth + 2);
+        SceneParts.Label(panel, "Caption", "Pause", 0, 140, UIArt.ButtonFontSize, WindowDepth + 2, WindowTextColor);
         runs.m_btnPauseSound = SceneParts.Button(panel, "BtnPauseSound", -90, 40, UiSprites.SoundOff, 100, 100, WindowDepth + 2);
         runs.m_sound_on = SceneParts.Icon(runs.m_btnPauseSound, "SoundOn", UiSprites.SoundOn, 0, 0, 100, 100, WindowDepth + 3).SceneObject;
         runs.m_btnPauseMusic = SceneParts.Button(panel, "BtnPauseMusic", 90, 40, UiSprites.MusicOff, 100, 100, WindowDepth + 2);
@@ -179,25 +182,25 @@ public static class BattleHud
     /// <summary>The clear window (reward, gold picked up, gold of the battle) and the failure window (gold picked up), hidden.</summary>
     private static void BuildEndWindows(SceneObject parent, GameRuns runs)
     {
-        var success = SceneParts.Panel(parent, "Success", 0, -60);
+        var success = SceneParts.Panel(parent, "Success", 0, -100);
         Modal(success, WindowDepth);
         HudSprite(success, "Frame", Hud.Window, 0, 0, 480, 300, WindowDepth + 1);
         string[] captions = ["Reward", "Picked up", "Gold"];
         for (int i = 0; i < 3; i++)
         {
-            SceneParts.Label(success, "Caption" + i, captions[i], -90, 90 - (55 * i), UIArt.MessageFontSize, WindowDepth + 2);
-            runs.m_labelSuccess[i] = SceneParts.Label(success, "Value" + i, "0", 100, 90 - (55 * i), UIArt.MessageFontSize, WindowDepth + 2);
+            SceneParts.Label(success, "Caption" + i, captions[i], -90, 90 - (55 * i), UIArt.MessageFontSize, WindowDepth + 2, WindowTextColor);
+            runs.m_labelSuccess[i] = SceneParts.Label(success, "Value" + i, "0", 100, 90 - (55 * i), UIArt.MessageFontSize, WindowDepth + 2, WindowTextColor);
         }
 
         runs.m_btnSuccessNext = SceneParts.Button(success, "BtnSuccessNext", 0, -100, UiSprites.ButtonGreen, 200, 64, WindowDepth + 2, "Next");
         success.SetActive(false);
         runs.m_objSuccess = success;
 
-        var failed = SceneParts.Panel(parent, "Failed", 0, -60);
+        var failed = SceneParts.Panel(parent, "Failed", 0, -110);
         Modal(failed, WindowDepth);
         HudSprite(failed, "Frame", Hud.Window, 0, 0, 480, 240, WindowDepth + 1);
-        SceneParts.Label(failed, "Caption", "Picked up", -90, 40, UIArt.MessageFontSize, WindowDepth + 2);
-        runs.m_labelFailedCollected = SceneParts.Label(failed, "Collected", "0", 100, 40, UIArt.MessageFontSize, WindowDepth + 2);
+        SceneParts.Label(failed, "Caption", "Picked up", -90, 40, UIArt.MessageFontSize, WindowDepth + 2, WindowTextColor);
+        runs.m_labelFailedCollected = SceneParts.Label(failed, "Collected", "0", 100, 40, UIArt.MessageFontSize, WindowDepth + 2, WindowTextColor);
         runs.m_btnFailNext = SceneParts.Button(failed, "BtnFailNext", 0, -60, UiSprites.ButtonGreen, 200, 64, WindowDepth + 2, "Next");
         failed.SetActive(false);
         runs.m_objFailed = failed;

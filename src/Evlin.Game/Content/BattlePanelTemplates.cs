@@ -26,7 +26,7 @@ public static class BattlePanelTemplates
         (0, 330), // the battle's aim, over the field
         (0, 330), // walking
         (0, 330), // the first enemy near
-        (-250, 380), // the heroine hurt, by her hit points
+        (-230, 250), // the heroine hurt, under her hit points (over them it would hide the bar it speaks of)
         (230, 150), // the skill button, over the skill slots on the right
         (-120, 150), // bread and soldiers, over the army buttons
         (0, 330), // the drops

@@ -29,7 +29,7 @@ public static class BattleScene
     public const float FieldCameraY = 1011f;
 
     /// <summary>How far above the field the front plane lies.</summary>
-    public const float FrontOffset = 630f;
+    public const float FrontOffset = 660f;
 
     /// <summary>The far camera's height.</summary>
     public const float FarCameraY = 300f;

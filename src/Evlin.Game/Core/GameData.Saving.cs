@@ -169,6 +169,7 @@ public sealed partial class GameData
         }
 
         data.ApplyLoadDefaults();
+        data.savedGameLoaded = true;
     }
 
     /// <summary>Writes the three options as plain integers and commits.</summary>

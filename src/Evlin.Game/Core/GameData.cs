@@ -54,6 +54,9 @@ public sealed partial class GameData
     // Class-wide data of the game.
     private bool paused;
     private bool initialized;
+
+    /// <summary>Whether the saved game has been read from the preferences since this state was made.</summary>
+    private bool savedGameLoaded;
     private bool startLevelsGiven;
     private int screenWidth = 1067;
     private int screenHeight = 640;
@@ -253,6 +256,14 @@ public sealed partial class GameData
         var data = Instance;
         GiveServerAddressToCloudSave();
         data.initialized = true;
+
+        // A scene started on its own (the desktop's --scene) skips the logo, which loads the saved game: the state is
+        // loaded here instead, so the first save of that scene can never write a blank game over the player's.
+        if (!data.savedGameLoaded)
+        {
+            LoadOption();
+            LoadGameData();
+        }
 
         data.screenWidth = data.services.ScreenWidth;
         data.screenHeight = data.services.ScreenHeight;

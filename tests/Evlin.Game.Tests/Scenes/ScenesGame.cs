@@ -81,6 +81,20 @@ internal sealed class ScenesGame : IDisposable
     }
 
     /// <summary>
+    /// Quits this run and starts the game again straight in <paramref name="scene"/>, as the desktop's --scene does:
+    /// nothing is loaded for the scene beforehand.
+    /// </summary>
+    public ScenesGame RestartStraightIn(string scene)
+    {
+        Close();
+        ownsFolder = false;
+        var next = new ScenesGame(DataFolder, new FakeGameDataHost { DeviceUniqueIdentifier = Device.DeviceUniqueIdentifier }, ownsFolder: true);
+        next.Host.StartScene(scene);
+        next.Host.RunFrame();
+        return next;
+    }
+
+    /// <summary>
     /// Quits this run and starts the game again in <paramref name="scene"/>, with the saved game and options loaded
     /// and the state readied as the logo leaves them: a scene the game reaches only later in a run (the ending after a
     /// battle) finds the state it would find there.

@@ -1,6 +1,8 @@
 using Evlin.Battle;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Headless;
+using Evlin.Platform.Inputs;
 using Xunit;
 
 namespace Evlin.Tests.Battle.Control;
@@ -113,6 +115,49 @@ public sealed class ControllerTests
         field.Runs.damage_base(max);
         Assert.Equal(max - (max / 2), field.Runs.m_baseHp);
         Assert.Equal(3, field.Sounds.Count(s => s == 52));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_back_key_asks_whether_to_quit_unless_paused_or_a_box_is_already_up(bool paused, bool boxUp, bool asks)
+    {
+        using var field = BattleField.Open();
+        var keys = (HeadlessInputBackend)field.Host.InputBackend;
+        if (boxUp)
+        {
+            field.Runs.ShowMessageBox(null, "busy", MessageBoxType.OK, 0);
+        }
+
+        GameData.Paused = paused;
+        keys.HoldKey(KeyCode.Escape);
+        field.Host.RunFrame();
+        keys.ReleaseKey(KeyCode.Escape);
+        field.Host.RunFrame();
+        field.Host.RunFrame();
+
+        bool quitAsked = field.Runs.m_messageBox is { } box && box.SceneObject.ActiveSelf && box.m_responseCode == GameRuns.QuitCode;
+        Assert.Equal(asks, quitAsked);
+    }
+
+    [Theory]
+    [InlineData(900, 380, true)] // the field, right of her: she walks
+    [InlineData(364, 58, false)] // the first army slot (bottom left of the middle)
+    [InlineData(898, 58, false)] // the first skill slot
+    [InlineData(1023, 588, false)] // the pause button
+    public void A_held_pointer_walks_the_heroine_except_over_the_battles_controls(float x, float y, bool walks)
+    {
+        using var field = BattleField.Open();
+        field.RunUntil(() => GameRuns.m_state == BattleState.BRun, 2);
+        float start = field.Heroine.Transform.Position.X;
+        var pointer = (HeadlessInputBackend)field.Host.InputBackend;
+
+        pointer.Press(x, y);
+        field.Run(1);
+        pointer.Release();
+
+        Assert.Equal(walks, field.Heroine.Transform.Position.X > start + 50);
     }
 
     [Fact]

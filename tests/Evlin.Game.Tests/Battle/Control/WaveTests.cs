@@ -154,6 +154,31 @@ public sealed class WaveTests
     }
 
     [Theory]
+    [InlineData(14, 6)]
+    [InlineData(18, 7)]
+    [InlineData(30, 9)]
+    public void At_waves_15_19_and_31_a_hero_joins_for_free_12_s_after_the_first_follow_up_begins(int stage, int hero)
+    {
+        var rows = Enumerable.Range(1, 32).Select(w => w == stage + 1 ? $"{w},0=1,0,1,1,32,0,0,0.1" : $"{w},0=1,0,1,1,0,0,0,0.1").ToArray();
+        using var field = BattleField.Open(() => GameData.StageNo = stage, tables: World(rows));
+        RunUntilRunning(field);
+        RemoveMobs();
+        Assert.True(field.RunUntil(() => field.Runs.m_heroTimer > 0, 1));
+        int bread = field.Runs.m_bread;
+        string name = "army" + hero.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "@2x(Clone)";
+
+        field.Run(11.9f);
+        Assert.Null(SceneObject.Find(name));
+        field.Run(0.2f);
+
+        Assert.NotNull(SceneObject.Find(name));
+        Assert.True(field.Runs.m_heroarrive!.ActiveSelf);
+        Assert.True(field.Runs.m_bread >= bread);
+        field.Run(3.1f);
+        Assert.False(field.Runs.m_heroarrive.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(7, 9, 77)]
     [InlineData(1, 3, 33)]
     [InlineData(3, 3, 100)]

@@ -161,4 +161,12 @@ public sealed class ArrowGaugeEffectTests
         Assert.Same(b, GameRuns.find_charobj("prefabs/mob00@2x"));
         Assert.Null(GameRuns.find_charobj("prefabs/nothing"));
     }
+
+    [Theory]
+    [InlineData(100, 262, 362)]
+    [InlineData(2147482000, 5000, 2147482647)]
+    [InlineData(int.MaxValue, int.MaxValue, 2147482647)]
+    [InlineData(10, -4, 6)]
+    public void The_battle_gold_tally_stops_at_the_gold_cap_instead_of_wrapping(int total, int amount, int expected) =>
+        Assert.Equal(expected, GameRuns.AddGold(total, amount));
 }

@@ -47,6 +47,27 @@ public sealed class DefenceTests
         Assert.Equal(1068 + 32, arrow.Transform.Position.Y);
     }
 
+    [Theory]
+    [InlineData(0, 200f, 8f)]
+    [InlineData(0, -200f, 8f)]
+    [InlineData(1, 200f, 16f)]
+    public void A_defence_keeps_firing_through_its_clips_at_an_enemy_in_reach_at_most_once_per_interval(int kind, float dx, float seconds)
+    {
+        using var field = UnitField.Start();
+        var defence = field.Defence(kind, 300);
+        defence.m_atk = 10;
+        var enemy = field.Enemy(0, 300 + dx, hp: 1000);
+        enemy.m_speed = 0;
+
+        field.Run(seconds);
+
+        // Every shot went through the attack clip's events, the arrow's flight or the ball's burst, and the hit; the
+        // interval counts at rest only, so a shot's clip adds to the time between shots.
+        int shots = (1000 - enemy.m_chp) / 10;
+        Assert.InRange(shots, (int)(seconds / (defence.m_interval * 2.5f)), (int)(seconds / defence.m_interval));
+        Assert.True(shots >= 2, $"{shots} shots");
+    }
+
     [Fact]
     public void Without_a_target_the_next_search_comes_a_second_later_not_a_whole_interval()
     {
@@ -82,7 +103,7 @@ public sealed class DefenceTests
         var blood = GameRuns.m_prefabs.Where(o => o.Name == "blood00@2x(Clone)" && o.ActiveSelf).ToList();
         Assert.Equal(3, blood.Count);
         Assert.All(blood, b => Assert.Equal(target.Transform.Position.X, b.Transform.Position.X));
-        Assert.NotNull(SceneObject.Find("cannonEF@2x(Clone)"));
+        Assert.Single(GameRuns.m_prefabs, o => o.Name == "cannonEF@2x(Clone)" && o.ActiveSelf);
     }
 
     [Fact]

@@ -33,6 +33,16 @@ public sealed class DropItemTests
     }
 
     [Fact]
+    public void An_item_made_before_the_heroine_came_is_still_taken_by_her()
+    {
+        using var field = UnitField.Start();
+        var coin = Drop(field, "prefabs/dropitem_coin@2x", 300);
+        field.Heroine(310);
+        field.RunUntil(() => !coin.SceneObject.ActiveSelf, 5);
+        Assert.Equal([0], field.Runs.Of("taking_item").Cast<int>());
+    }
+
+    [Fact]
     public void A_falling_item_cannot_be_taken_and_a_landed_one_pays_its_kind_when_its_take_clip_ends()
     {
         using var field = UnitField.Start();

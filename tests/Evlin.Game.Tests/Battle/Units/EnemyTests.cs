@@ -123,6 +123,26 @@ public sealed class EnemyTests
     }
 
     [Fact]
+    public void A_knocked_back_enemy_slides_back_until_its_damage_clip_ends_and_searches_again_a_tenth_of_a_second_later()
+    {
+        using var field = UnitField.Start();
+        var enemy = field.Enemy(0, 400, blowed: 50);
+        field.Run(0.1f);
+        enemy.addFlag(GObject.EF_BLOW);
+        enemy.set_damage(10);
+        field.Host.RunFrame();
+        Assert.Equal(UnitState.BDamage, enemy.m_state);
+        float x = enemy.Transform.Position.X;
+
+        field.RunUntil(() => enemy.m_state != UnitState.BDamage, 3);
+        Assert.True(enemy.Transform.Position.X > x);
+        Assert.Equal(UnitState.BIdle, enemy.m_state);
+        Assert.InRange(enemy.m_actiontimer, 0.9f, 0.95f);
+        field.Run(0.15f);
+        Assert.Equal(UnitState.BMove, enemy.m_state);
+    }
+
+    [Fact]
     public void A_dead_enemy_plays_its_fall_to_the_end_fades_for_2_s_and_is_reported_once_then_put_away()
     {
         using var field = UnitField.Start();
