@@ -15,18 +15,22 @@ public static class ProgramRunner
     /// <summary>The game's own program.</summary>
     public const string Game = "Evlin.dll";
 
+    /// <summary>The virtual X screen the window opens on unless a test asks for a bigger one (width x height).</summary>
+    public const string DefaultScreen = "1280x720";
+
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     /// <summary>Runs <paramref name="program"/> with <paramref name="args"/> and waits for it to end.</summary>
     public static Task<ProgramResult> RunAsync(string program, Display display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
-        RunCommandAsync(display, [DotnetHost, Path.Combine(AppContext.BaseDirectory, program), .. args], environment);
+        RunCommandAsync(display, [DotnetHost, Path.Combine(AppContext.BaseDirectory, program), .. args], environment, DefaultScreen);
 
     /// <summary>
     /// Runs a shell script on a display, where the command <c>program</c> becomes the program with the test scenes:
     /// the script starts it in the background (<c>program ... &amp;</c>, so <c>$!</c> is the program itself) and
-    /// drives it, with xdotool or signals.
+    /// drives it, with xdotool or signals. The X pointer cannot leave the virtual screen, so a script that makes the
+    /// window bigger than <see cref="DefaultScreen"/> and clicks in it asks for a <paramref name="screen"/> that holds it.
     /// </summary>
-    public static Task<ProgramResult> RunScriptAsync(Display display, string script, IReadOnlyDictionary<string, string>? environment = null)
+    public static Task<ProgramResult> RunScriptAsync(Display display, string script, IReadOnlyDictionary<string, string>? environment = null, string screen = DefaultScreen)
     {
         var env = new Dictionary<string, string>(environment ?? new Dictionary<string, string>())
         {
@@ -34,7 +38,7 @@ public static class ProgramRunner
             ["EVLIN_TEST_PROGRAM"] = Path.Combine(AppContext.BaseDirectory, TestScenes),
         };
         const string prelude = "program() { exec \"$EVLIN_TEST_DOTNET\" \"$EVLIN_TEST_PROGRAM\" \"$@\"; }\n";
-        return RunCommandAsync(display, ["bash", "-c", prelude + script], env);
+        return RunCommandAsync(display, ["bash", "-c", prelude + script], env, screen);
     }
 
     /// <summary>The dotnet host that runs this test (so the child runs on the same runtime).</summary>
@@ -72,7 +76,7 @@ public static class ProgramRunner
         }
     }
 
-    private static async Task<ProgramResult> RunCommandAsync(Display display, IReadOnlyList<string> command, IReadOnlyDictionary<string, string>? environment)
+    private static async Task<ProgramResult> RunCommandAsync(Display display, IReadOnlyList<string> command, IReadOnlyDictionary<string, string>? environment, string screen)
     {
         var start = new ProcessStartInfo
         {
@@ -87,7 +91,7 @@ public static class ProgramRunner
             start.FileName = WindowTools.XvfbRun ?? "xvfb-run";
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x720x24");
+            start.ArgumentList.Add($"-screen 0 {screen}x24");
         }
         else
         {

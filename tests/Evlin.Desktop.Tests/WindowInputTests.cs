@@ -77,4 +77,56 @@ public sealed class WindowInputTests : IDisposable
         var picture = Screenshot.Load(shot);
         Assert.Equal((800, 500), (picture.Width, picture.Height));
     }
+
+    [WindowFact(needsInput: true)]
+    public async Task A_window_widened_to_21_by_9_reads_clicks_at_its_right_edge_in_its_own_pixels()
+    {
+        // 1493 x 640 is 21:9. The X pointer stops at the edge of the virtual screen, so the screen is made wide
+        // enough for the whole window and the window is moved to its left edge first.
+        var shot = folder.File("wide.png");
+        string script = $$"""
+            set -u
+            out='{{folder.File("out.txt")}}'
+            program --scene {{TestSceneList.Input}} --frames 4000 --screenshot '{{shot}}' --data-dir '{{folder.File("data")}}' > "$out" &
+            pid=$!
+            trap 'cat "$out"' EXIT
+            win=$(timeout 60 xdotool search --sync --onlyvisible --name '^Evlin$' | head -1)
+            if [ -z "$win" ]; then echo "no window titled Evlin" >&2; kill $pid; exit 3; fi
+            sleep 0.5
+            xdotool windowmove "$win" 0 0
+            xdotool windowsize "$win" 1493 640
+
+            # The clicks wait until the game has seen the new size, however busy the machine is.
+            for i in $(seq 300); do grep -q '^size 1493 640$' "$out" && break; sleep 0.1; done
+            sleep 0.2
+            xdotool mousemove --window "$win" 1485 600 mousedown 1
+            sleep 0.2
+            xdotool mouseup 1
+            sleep 0.2
+            xdotool mousemove --window "$win" 1100 20 mousedown 1
+            sleep 0.2
+            xdotool mouseup 1
+            sleep 0.2
+            xdotool key Escape
+            wait $pid
+            """;
+
+        var result = await ProgramRunner.RunScriptAsync(Display.Xvfb, script, screen: "1600x900");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var lines = result.OutputLines;
+        int resized = Array.IndexOf(lines, "size 1493 640");
+        Assert.True(resized > 0, result.ToString());
+
+        // Window pixels are the game's pixels: no squeeze back to the first width of 1067, y still from the bottom.
+        var after = lines[(resized + 1)..];
+        Assert.Contains("down 1485 40", after);
+        Assert.Contains("up 1485 40", after);
+        Assert.Contains("down 1100 620", after);
+        Assert.Contains("up 1100 620", after);
+        Assert.Equal("back", lines[^1]);
+
+        var picture = Screenshot.Load(shot);
+        Assert.Equal((1493, 640), (picture.Width, picture.Height));
+    }
 }

@@ -1,23 +1,19 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Evlin.Benchmarks.Desktop;
-using Evlin.Desktop;
 using Evlin.Platform;
 using Evlin.Platform.Rendering;
-using Microsoft.Xna.Framework.Graphics;
 using Spritework;
-using Texture = Evlin.Platform.Rendering.Texture;
-using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using static Evlin.Benchmarks.Desktop.SpriteFrameFixture;
 
 namespace Evlin.Benchmarks.Sprites;
 
 /// <summary>
-/// One frame of 2,000 sprites from one atlas (three in four alpha blended, one in four additive) in the game's
-/// window: the whole sprite path (every renderer laid out, the 2D camera's gather, cull, sort and batch, the mesh
-/// upload and its draws) against MonoGame's own SpriteBatch drawing the same sprites in the same order. The sprites
-/// are spread over <see cref="Renderers"/> renderers. With <see cref="Moving"/> every sprite moves a pixel up or
-/// back down each frame, on both sides, so every corner is worked out afresh, as for the battle's moving units;
+/// One frame of the fixture's 2,000 sprites from one atlas (three in four alpha blended, one in four additive) in the
+/// game's window: the whole sprite path (every renderer laid out, the 2D camera's gather, cull, sort and batch, the
+/// mesh upload and its draws) against MonoGame's own SpriteBatch drawing the same sprites in the same order. The
+/// sprites are spread over <see cref="Renderers"/> renderers. With <see cref="Moving"/> every sprite moves a pixel up
+/// or back down each frame, on both sides, so every corner is worked out afresh, as for the battle's moving units;
 /// without, the sprites stand still and the renderers still lay themselves out every frame.
 /// </summary>
 /// <remarks>
@@ -29,24 +25,11 @@ namespace Evlin.Benchmarks.Sprites;
 [MemoryDiagnoser]
 public class SpriteworkAgainstSpriteBatchBenchmark
 {
-    private const int SpriteCount = 2000;
-    private const int AdditiveFrom = 1500;
-    private const int Width = 1067;
-    private const int Height = 640;
-    private const int AtlasSize = 256;
-    private const int Cell = 64;
-
-    private readonly (int X, int Y, int W, int H, int Cell, Color32 Color)[] sprites = new (int, int, int, int, int, Color32)[SpriteCount];
     private readonly List<(Transform Transform, Vector3 Home)> movers = [];
 
-    private BenchmarkWindow window = null!;
-    private GpuFinish gpu = null!;
-    private MonoGameGraphicsBackend backend = null!;
+    private SpriteFrameFixture fixture = null!;
     private GameHost host = null!;
     private Camera2D camera = null!;
-    private Texture2D atlasForSpriteBatch = null!;
-    private SpriteBatch spriteBatch = null!;
-    private RenderTarget2D spriteBatchTarget = null!;
     private int spriteworkFrames;
     private int spriteBatchFrames;
 
@@ -61,20 +44,16 @@ public class SpriteworkAgainstSpriteBatchBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        window = BenchmarkWindow.Open();
-        gpu = GpuFinish.Find();
-        var device = window.GraphicsDevice;
-        backend = new MonoGameGraphicsBackend(device);
-        host = new GameHost(new ManualClock(), backend) { FrameStep = 1f / 40f };
+        fixture = SpriteFrameFixture.Open();
+        host = new GameHost(new ManualClock(), fixture.Backend) { FrameStep = 1f / 40f };
 
-        var page = MakeAtlas();
         var file = new SpriteAtlasFile { Name = "bench" };
         for (int i = 0; i < 16; i++)
         {
             file.Sprites.Add(new SpriteAtlasFileSprite { Name = "disc" + i, ImageRect = [i % 4 * Cell, i / 4 * Cell, Cell, Cell], Pivot = [Cell / 2, Cell / 2] });
         }
 
-        var atlas = SpriteAtlasLoader.Register(file, page);
+        var atlas = SpriteAtlasLoader.Register(file, fixture.Atlas);
 
         // World units are screen pixels from the bottom-left: the camera looks at the middle of the screen and
         // clears its viewport to black, as the game's cameras do.
@@ -85,13 +64,7 @@ public class SpriteworkAgainstSpriteBatchBenchmark
         engineCamera.BackgroundColor = Color.Black;
         camera = cameraObject.AddComponent(new Camera2D { screenWidth = Width, screenHeight = Height, cullingMask = 1 << 8 });
 
-        var random = new Random(7);
-        for (int i = 0; i < SpriteCount; i++)
-        {
-            sprites[i] = (random.Next(Width - 32), random.Next(Height - 32), 24 + random.Next(24), 24 + random.Next(24), random.Next(16),
-                new Color32((byte)(128 + random.Next(128)), (byte)(128 + random.Next(128)), (byte)(128 + random.Next(128)), (byte)(160 + random.Next(96))));
-        }
-
+        var sprites = fixture.Sprites;
         int perRenderer = SpriteCount / Renderers;
         for (int r = 0; r < Renderers; r++)
         {
@@ -139,50 +112,16 @@ public class SpriteworkAgainstSpriteBatchBenchmark
             movers.Add((obj.Transform, obj.Transform.LocalPosition));
         }
 
-        atlasForSpriteBatch = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
-        atlasForSpriteBatch.SetData(page.Pixels);
-        spriteBatch = new SpriteBatch(device);
-        spriteBatchTarget = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.Depth24, 0, RenderTargetUsage.PreserveContents);
-
         host.RunFrames(20);
         CheckSamePicture();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        spriteBatchTarget.Dispose();
-        spriteBatch.Dispose();
-        atlasForSpriteBatch.Dispose();
-        backend.Dispose();
-        window.Dispose();
-    }
+    public void Cleanup() => fixture.Dispose();
 
     /// <summary>MonoGame's SpriteBatch: the alpha-blended sprites in one batch, then the additive ones in another.</summary>
     [Benchmark(Baseline = true)]
-    public void SpriteBatchFrame()
-    {
-        int lift = Moving ? spriteBatchFrames++ & 1 : 0;
-        var device = window.GraphicsDevice;
-        device.SetRenderTarget(spriteBatchTarget);
-        device.Clear(XnaColor.Black);
-        spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (int i = 0; i < AdditiveFrom; i++)
-        {
-            Draw(in sprites[i], lift);
-        }
-
-        spriteBatch.End();
-        spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (int i = AdditiveFrom; i < SpriteCount; i++)
-        {
-            Draw(in sprites[i], lift);
-        }
-
-        spriteBatch.End();
-        device.SetRenderTarget(null);
-        gpu.Wait();
-    }
+    public void SpriteBatchFrame() => fixture.SpriteBatchFrame(Moving ? spriteBatchFrames++ & 1 : 0);
 
     /// <summary>A whole frame of the game with the sprites: every renderer laid out, then the 2D camera's batch drawn.</summary>
     [Benchmark]
@@ -194,26 +133,7 @@ public class SpriteworkAgainstSpriteBatchBenchmark
         }
 
         host.RunFrame();
-        gpu.Wait();
-    }
-
-    private static Texture MakeAtlas()
-    {
-        var pixels = new Color32[AtlasSize * AtlasSize];
-        for (int y = 0; y < AtlasSize; y++)
-        {
-            for (int x = 0; x < AtlasSize; x++)
-            {
-                // Each cell a soft disc of its own colour, fading out at the edge.
-                int cx = (x % Cell) - (Cell / 2), cy = (y % Cell) - (Cell / 2);
-                int cell = ((y / Cell) * 4) + (x / Cell);
-                float distance = MathF.Sqrt((cx * cx) + (cy * cy)) / (Cell / 2f);
-                byte a = (byte)(Math.Clamp(1f - distance, 0f, 1f) * 255);
-                pixels[(y * AtlasSize) + x] = new Color32((byte)(cell * 16), (byte)(255 - (cell * 12)), (byte)(64 + (cell * 8)), a);
-            }
-        }
-
-        return new Texture(AtlasSize, AtlasSize, pixels, "sprite atlas");
+        fixture.Gpu.Wait();
     }
 
     /// <summary>Puts every sprite <paramref name="lift"/> pixels (0 or 1) above its home, as cheaply as the game moves an object.</summary>
@@ -224,16 +144,6 @@ public class SpriteworkAgainstSpriteBatchBenchmark
             var (transform, home) = movers[i];
             transform.LocalPosition = new Vector3(home.X, home.Y + lift, home.Z);
         }
-    }
-
-    private void Draw(in (int X, int Y, int W, int H, int Cell, Color32 Color) s, int lift)
-    {
-        var c = s.Color;
-        spriteBatch.Draw(
-            atlasForSpriteBatch,
-            new XnaRectangle(s.X, Height - s.Y - s.H - lift, s.W, s.H),
-            new XnaRectangle(s.Cell % 4 * Cell, s.Cell / 4 * Cell, Cell, Cell),
-            new XnaColor(c.R, c.G, c.B, c.A));
     }
 
     /// <summary>Draws one frame on each side (lifted when moving) and fails when the pictures differ by more than a step of rounding.</summary>
@@ -249,9 +159,8 @@ public class SpriteworkAgainstSpriteBatchBenchmark
                 $"Expected {SpriteCount} sprites in 2 sub-meshes, found {camera.spriteMeshRenderer.lastCommitSpriteConnt} in {camera.spriteMeshRenderer.subMeshCount}.");
         }
 
-        var ours = backend.ReadFrame()!.Value.Pixels;
-        var theirs = new Color32[Width * Height];
-        spriteBatchTarget.GetData(theirs);
+        var ours = fixture.Backend.ReadFrame()!.Value.Pixels;
+        var theirs = fixture.ReadSpriteBatchPicture();
         int differing = 0, worst = 0;
         for (int i = 0; i < theirs.Length; i++)
         {

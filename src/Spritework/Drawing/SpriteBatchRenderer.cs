@@ -67,6 +67,20 @@ public class SpriteBatchRenderer : Behaviour
     private int[][] subMeshIndices = [];
     private (int Base, int Count)[] subMeshIndexBases = [];
     private int gatheredQuads;
+
+    // The corners are copied into the own arrays as the primitives are gathered, for as long as their keys come in
+    // order (the usual case: the sort would leave them where they are), with the sub-meshes cut on the way. A key
+    // lower than the one before, or arrays too short, end that and the frame is sorted and copied after the gather.
+    private bool copyingInOrder;
+    private ulong copiedLastKey;
+    private int copiedVertices;
+    private int copiedMode;
+    private uint copiedTexId;
+    private Texture? copiedTexture;
+    private int copiedIndexBase;
+    private int copiedTriangles;
+    private int copiedVisibleTriangles;
+    private int subMeshCountWhileCopying;
     private string? overflowMessage;
     private int overflowMessageLength;
     private SpriteworkWorld? world;
@@ -119,12 +133,28 @@ public class SpriteBatchRenderer : Behaviour
 
         Array.Clear(mats);
         gatheredQuads = 0;
+        StartCopyingInOrder();
         int n = getPrimitive(0, isClipping, cameraPos, radius);
         int triangles = 0;
         var buffers = World.Batch;
         int v = 4 * gatheredQuads;
-        if (n > 0)
+        if (n > 0 && copyingInOrder)
         {
+            // Gathered in order: the corners and the sub-meshes are in place; only the last sub-mesh is closed.
+            copyingInOrder = false;
+            subMeshCount = subMeshCountWhileCopying;
+            CloseSubMesh(copiedIndexBase, copiedTriangles, (SpriteRenderMode)copiedMode, copiedTexture, ref copiedVisibleTriangles);
+            triangles = copiedVisibleTriangles;
+            copiedTexture = null;
+            if (v < _vertices.Length / 2)
+            {
+                ShrinkOwnArrays(_vertices.Length / 2, v);
+            }
+        }
+        else if (n > 0)
+        {
+            copyingInOrder = false;
+            copiedTexture = null;
             // The own arrays are sized first, so the corners are copied once, straight into them.
             if (_vertices.Length < v)
             {
@@ -140,6 +170,8 @@ public class SpriteBatchRenderer : Behaviour
         }
         else
         {
+            copyingInOrder = false;
+            copiedTexture = null;
             subMeshCount = 0;
         }
 
@@ -254,24 +286,25 @@ public class SpriteBatchRenderer : Behaviour
             }
 
             var groups = manager.layers[id].baseContainer;
-            if (groups.Count == 0)
-            {
-                continue;
-            }
-
-            if (isClipping)
-            {
-                for (int g = 0; g < groups.Count; g++)
-                {
-                    groups[g].renderable?.DoClipping(cameraPos, radius);
-                }
-            }
-
             for (int g = 0; g < groups.Count; g++)
             {
+                FetchAhead(groups, g);
+
+                // Each group culls itself and, if still shown, is gathered at once: one walk of the layer, not two.
                 var group = groups[g];
+                if (isClipping)
+                {
+                    Clip(group, cameraPos, radius);
+                }
+
                 if (group.visible && !AppendGroup(group, ref priCount))
                 {
+                    // The rest of the layer is still culled, so every group's shown flag is this frame's.
+                    for (g++; isClipping && g < groups.Count; g++)
+                    {
+                        Clip(groups[g], cameraPos, radius);
+                    }
+
                     return priCount;
                 }
             }
@@ -291,6 +324,18 @@ public class SpriteBatchRenderer : Behaviour
         int count = Math.Min(group.count.value, primitives.Length);
         for (int i = 0; i < count; i++)
         {
+            if (i + 4 < count)
+            {
+                CacheHint.Fetch(primitives[i + 4]);
+            }
+
+            if (i + 2 < count && primitives[i + 2] is { } soon)
+            {
+                CacheHint.Fetch(soon.position);
+                CacheHint.Fetch(soon.uv);
+                CacheHint.Fetch(soon.color);
+            }
+
             var p = primitives[i];
             if (!p.visible || p.texId == 0)
             {
@@ -298,19 +343,78 @@ public class SpriteBatchRenderer : Behaviour
             }
 
             // Only a primitive that does not fit is an overflow: exactly a full batch is drawn without a word.
-            if (priCount >= items.Length || gatheredQuads + p.size > quadCapacity)
+            if ((uint)priCount >= (uint)items.Length || (uint)priCount >= (uint)keys.Length || gatheredQuads + p.size > quadCapacity)
             {
                 LogOverflow(items.Length);
                 return false;
             }
 
+            ulong key = p.compareKey;
             items[priCount] = p;
-            keys[priCount] = p.compareKey;
+            keys[priCount] = key;
+            if (copyingInOrder)
+            {
+                CopyInOrder(p, key, priCount);
+            }
+
             priCount++;
             gatheredQuads += p.size;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Starts fetching what the gather reads of the groups a little ahead, each step of the chain one or two groups
+    /// after the step before it arrived: the group, then its primitives and count, then its first primitive, then
+    /// that primitive's corners.
+    /// </summary>
+    private static void FetchAhead(List<SpritePrimitiveGroup> groups, int g)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups);
+        if (g + 8 < span.Length)
+        {
+            CacheHint.Fetch(span[g + 8]);
+        }
+
+        if (g + 5 < span.Length && span[g + 5] is { } fifth)
+        {
+            CacheHint.Fetch(fifth.primitives);
+            CacheHint.Fetch(fifth.count);
+        }
+
+        if (g + 3 < span.Length && span[g + 3]?.primitives is { Length: > 0 } third)
+        {
+            CacheHint.Fetch(third[0]);
+        }
+
+        if (g + 1 < span.Length && span[g + 1]?.primitives is { Length: > 0 } next && next[0] is { } primitive)
+        {
+            CacheHint.Fetch(primitive.position);
+            CacheHint.Fetch(primitive.uv);
+            CacheHint.Fetch(primitive.color);
+        }
+    }
+
+    /// <summary>
+    /// Has a group cull itself against the camera circle. A sprite renderer that culls by one circle is tested here,
+    /// as its <see cref="SpriteRenderer.DoClipping"/> would, from the circle it left in its group.
+    /// </summary>
+    private static void Clip(SpritePrimitiveGroup group, Vector3 cameraPos, float radius)
+    {
+        if (group.cullsByCircle)
+        {
+            var c = group.cullPlane switch
+            {
+                SpritePlane.PlaneXZ => new Vector2(cameraPos.X, cameraPos.Z),
+                SpritePlane.PlaneZY => new Vector2(cameraPos.Z, cameraPos.Y),
+                _ => new Vector2(cameraPos.X, cameraPos.Y),
+            };
+            group.visible = group.cullShown && Vector2.Distance(c, group.cullCentre) <= group.cullRadius + radius;
+            return;
+        }
+
+        group.renderable?.DoClipping(cameraPos, radius);
     }
 
     /// <summary>Called after the mesh is filled and before the materials are set.</summary>
@@ -456,6 +560,95 @@ public class SpriteBatchRenderer : Behaviour
         info.triangleCnt = triangles;
         info.mat = SpriteMaterialManager.GetMaterial(mode, texture, m_arrAlphaTexture);
         visTriangles += triangles;
+    }
+
+    private void StartCopyingInOrder()
+    {
+        copyingInOrder = true;
+        copiedLastKey = 0;
+        copiedVertices = 0;
+        copiedMode = -1;
+        copiedTexId = 0;
+        copiedTexture = null;
+        copiedIndexBase = 0;
+        copiedTriangles = 0;
+        copiedVisibleTriangles = 0;
+        subMeshCountWhileCopying = 0;
+    }
+
+    /// <summary>One gathered primitive's corners into the own arrays, as <see cref="groupPrimitive"/> would put them after the sort.</summary>
+    private void CopyInOrder(SpritePrimitive p, ulong key, int slot)
+    {
+        int corners = 4 * p.size;
+        int vertexBase = copiedVertices;
+        if ((slot > 0 && key < copiedLastKey) || vertexBase + corners > _vertices.Length || corners > p.position.Length || corners > p.uv.Length || corners > p.color.Length)
+        {
+            copyingInOrder = false;
+            return;
+        }
+
+        copiedLastKey = key;
+        if ((int)p.renderMode != copiedMode || p.texId != copiedTexId)
+        {
+            if (copiedTexId != 0)
+            {
+                // The records are written as the run goes; a frame that has to be sorted after all writes them again.
+                subMeshCount = subMeshCountWhileCopying;
+                CloseSubMesh(copiedIndexBase, copiedTriangles, (SpriteRenderMode)copiedMode, copiedTexture, ref copiedVisibleTriangles);
+                subMeshCountWhileCopying = subMeshCount;
+                copiedIndexBase = vertexBase / 4 * 6;
+                copiedTriangles = 0;
+            }
+
+            copiedMode = (int)p.renderMode;
+            copiedTexId = p.texId;
+            copiedTexture = p.texture;
+        }
+
+        var vertices = _vertices;
+        var uvs = _uvs;
+        var colors = _colors;
+        if (corners == 4 && vertexBase + 4 <= uvs.Length && vertexBase + 4 <= colors.Length)
+        {
+            var position = p.position;
+            var uv = p.uv;
+            var color = p.color;
+            vertices[vertexBase] = position[0];
+            vertices[vertexBase + 1] = position[1];
+            vertices[vertexBase + 2] = position[2];
+            vertices[vertexBase + 3] = position[3];
+            uvs[vertexBase] = uv[0];
+            uvs[vertexBase + 1] = uv[1];
+            uvs[vertexBase + 2] = uv[2];
+            uvs[vertexBase + 3] = uv[3];
+            colors[vertexBase] = color[0];
+            colors[vertexBase + 1] = color[1];
+            colors[vertexBase + 2] = color[2];
+            colors[vertexBase + 3] = color[3];
+        }
+        else
+        {
+            Array.Copy(p.position, 0, vertices, vertexBase, corners);
+            Array.Copy(p.uv, 0, uvs, vertexBase, corners);
+            Array.Copy(p.color, 0, colors, vertexBase, corners);
+        }
+
+        copiedTriangles += 2 * p.size;
+        copiedVertices = vertexBase + corners;
+    }
+
+    /// <summary>Shorter own arrays that keep the first <paramref name="keep"/> corners already copied in.</summary>
+    private void ShrinkOwnArrays(int length, int keep)
+    {
+        var vertices = new Vector3[length];
+        var uvs = new Vector2[length];
+        var colors = new Color32[length];
+        Array.Copy(_vertices, vertices, keep);
+        Array.Copy(_uvs, uvs, keep);
+        Array.Copy(_colors, colors, keep);
+        _vertices = vertices;
+        _uvs = uvs;
+        _colors = colors;
     }
 
     private void ResizeOwnArrays(int length)

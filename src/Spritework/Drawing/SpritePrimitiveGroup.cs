@@ -1,3 +1,4 @@
+using System.Numerics;
 using Evlin.Platform;
 
 namespace Spritework;
@@ -28,6 +29,17 @@ public sealed class SpritePrimitiveGroup
 
     /// <summary>Its slot in that list.</summary>
     public int index;
+
+    // A sprite renderer without culling groups culls itself by one circle. It keeps that circle (as of its last
+    // layout) and its shown flag here, so the batch renderer's gather culls it from the group alone.
+    internal bool cullsByCircle;
+
+    /// <summary>The sprite renderer that owns the group (none for other renderables), for the renderers' look-ahead.</summary>
+    internal SpriteRenderer? spriteRenderer;
+    internal bool cullShown;
+    internal SpritePlane cullPlane;
+    internal Vector2 cullCentre;
+    internal float cullRadius;
 
     /// <summary>Leaves its layer and joins <paramref name="layer"/> (calling it again moves the group).</summary>
     public void AddToLayer(int layer)

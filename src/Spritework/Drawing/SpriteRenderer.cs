@@ -155,6 +155,9 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     private float cachedParentRotation;
     private float cachedCos = 1;
     private float cachedSin;
+    private SpriteManager? spriteManager;
+    private SpriteworkWorld? world;
+    private bool inPhysicsStep;
 
     /// <summary>Whether the renderer is drawn at all. Hiding takes effect at once; showing again at the next layout pass.</summary>
     public bool visible
@@ -163,6 +166,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         set
         {
             _visible = value && Enabled;
+            primitiveGroup.cullShown = _visible && behaviourEnabled;
             if (!_visible)
             {
                 primitiveGroup.visible = appliedShown = false;
@@ -269,6 +273,8 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         primitiveCount = primitives.Length;
         _transform = Transform;
         instanceID = SceneObject.InstanceId;
+        world = SpriteworkWorld.Current;
+        spriteManager = world.SpriteManager;
         if (!isInit)
         {
             resetRenderer();
@@ -313,8 +319,9 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         _renderMode = mode.renderMode;
-        primitiveGroup.visible = appliedShown = _visible && behaviourEnabled;
-        if (!primitiveGroup.visible)
+        var group = primitiveGroup;
+        group.visible = group.cullShown = appliedShown = _visible && behaviourEnabled;
+        if (!group.visible)
         {
             return;
         }
@@ -350,7 +357,8 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             primitiveGroup.RemoveFromLayer(primitiveGroup.layer);
         }
 
-        var pos = t.Position;
+        // An object with no parent is where its own position says: its matrix need not be worked out for that.
+        var pos = t.Parent is null ? t.LocalPosition : t.Position;
         preCalcKey = precalcKey(gameObjectLayer, depth, _renderMode, applyLayerToZ);
 
         var lossy = commitToSceneManager ? t.LossyScale : Vector3.One;
@@ -383,17 +391,44 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
 
         bool first = true;
         int layer = (int)gameObjectLayer;
-        cornersWhite = __colorLT == Color.White && __colorRT == Color.White && __colorRB == Color.White && __colorLB == Color.White;
-        for (int i = 0; i < activePrimitiveCount; i++)
+        cornersWhite = IsWhite(in __colorLT) && IsWhite(in __colorRT) && IsWhite(in __colorRB) && IsWhite(in __colorLB);
+        if (plane == SpritePlane.PlaneXY)
         {
-            var node = spriteTransforms[i];
-            node.id = i;
-            first = plane switch
+            SetParentRotation(angle);
+            var nodes = spriteTransforms;
+            var pool = primitives;
+            int count = Math.Min(activePrimitiveCount, Math.Min(nodes.Length, pool.Length));
+            for (int i = 0; i < count; i++)
             {
-                SpritePlane.PlaneXZ => SetupSpritePrimitiveXZ(primitives[i], node, parentPosition, angle, parentScale, layer, first),
-                SpritePlane.PlaneZY => SetupSpritePrimitiveZY(primitives[i], node, parentPosition, angle, parentScale, layer, first),
-                _ => SetupSpritePrimitiveXY(primitives[i], node, parentPosition, angle, parentScale, layer, first),
-            };
+                if (i + 4 < count)
+                {
+                    // A renderer of many nodes: the nodes and primitives a few slots on are asked for now.
+                    CacheHint.Fetch(nodes[i + 4], 3);
+                    CacheHint.Fetch(pool[i + 4], 2);
+                }
+
+                if (i + 2 < count && pool[i + 2] is { } soon)
+                {
+                    CacheHint.Fetch(soon.position);
+                    CacheHint.Fetch(soon.uv);
+                    CacheHint.Fetch(soon.color);
+                }
+
+                var node = nodes[i];
+                node.id = i;
+                first = LayOutNodeXY(pool[i], node, parentPosition, parentScale, first);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < activePrimitiveCount; i++)
+            {
+                var node = spriteTransforms[i];
+                node.id = i;
+                first = plane == SpritePlane.PlaneXZ
+                    ? SetupSpritePrimitiveXZ(primitives[i], node, parentPosition, angle, parentScale, layer, first)
+                    : SetupSpritePrimitiveZY(primitives[i], node, parentPosition, angle, parentScale, layer, first);
+            }
         }
 
         if (applyDepthToTransform)
@@ -422,6 +457,10 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         lastColor = color;
         appliedVersion = t.Version;
         boundingAABB.center = new Vector2((boundingAABB.position_minx + boundingAABB.position_maxx) / 2f, (boundingAABB.position_miny + boundingAABB.position_maxy) / 2f);
+        group.cullsByCircle = !isCullingGroup;
+        group.cullPlane = plane;
+        group.cullCentre = boundingAABB.center;
+        group.cullRadius = radius;
         applyHandler(this);
     }
 
@@ -590,8 +629,11 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     }
 
     /// <summary>Lays node into primitive on the xy plane; returns the first-corner flag for the next node.</summary>
-    internal bool SetupSpritePrimitiveXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
-        SetupSpritePrimitive(SpritePlane.PlaneXY, pri, node, parentPosition, parentRotation, parentScale, first);
+    internal bool SetupSpritePrimitiveXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first)
+    {
+        SetParentRotation(parentRotation);
+        return LayOutNodeXY(pri, node, parentPosition, parentScale, first);
+    }
 
     /// <summary>Lays node into primitive on the xz plane (corners at (x, -z, y)).</summary>
     internal bool SetupSpritePrimitiveXZ(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
@@ -607,24 +649,43 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         renderMode?.OnEnableMode();
         behaviourEnabled = true;
         Init();
-    }
-
-    /// <summary>Lays the renderer out in the physics step when that is its pass.</summary>
-    protected override void FixedUpdate()
-    {
-        if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep)
+        if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep && !inPhysicsStep)
         {
-            OwnPass();
+            JoinPhysicsStep();
         }
     }
 
-    /// <summary>Lays the renderer out in the per-frame pass when that is its pass.</summary>
+    /// <summary>
+    /// Lays the renderer out in the per-frame pass when that is its pass. A renderer whose pass is the physics step
+    /// joins its game's physics step pass here (and when enabled), which lays it out after each fixed step.
+    /// </summary>
     protected override void Update()
     {
         if (updateMode == SpriteRendererUpdateMode.EachFrame)
         {
             OwnPass();
         }
+        else if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep && !inPhysicsStep)
+        {
+            JoinPhysicsStep();
+        }
+    }
+
+    /// <summary>One fixed step of the physics step pass: false when the renderer has left the pass (another pass, or destroyed).</summary>
+    internal bool TakePhysicsStep()
+    {
+        if (IsDestroyed || updateMode != SpriteRendererUpdateMode.EachPhysicsStep)
+        {
+            inPhysicsStep = false;
+            return false;
+        }
+
+        if (behaviourEnabled)
+        {
+            OwnPass();
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -651,7 +712,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         behaviourEnabled = false;
 
         // A disabled renderer (or one on a deactivated object) is not drawn, with or without camera culling.
-        primitiveGroup.visible = appliedShown = false;
+        primitiveGroup.visible = primitiveGroup.cullShown = appliedShown = false;
     }
 
     /// <summary>Leaves the sprite manager and, unless an animation player owns the nodes, clears them.</summary>
@@ -674,6 +735,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         primitiveGroup.owner = SceneObject;
         primitiveGroup.visible = true;
         primitiveGroup.renderable = this;
+        primitiveGroup.spriteRenderer = this;
         Resize(activePrimitiveCount > 0 ? activePrimitiveCount : 1);
         isInit = true;
         if (commitToSceneManager)
@@ -703,9 +765,10 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         var group = primitiveGroup;
         if (group.isManaged && group.layer == layer)
         {
-            var container = SpriteManager.GetLayer(layer).baseContainer;
+            var container = (spriteManager ??= SpriteManager.instance)._GetLayer(layer).baseContainer;
             if ((uint)group.index < (uint)container.Count && ReferenceEquals(container[group.index], group))
             {
+                FetchAhead(container, group.index);
                 return;
             }
 
@@ -713,6 +776,49 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         group.AddToLayer(layer);
+    }
+
+    /// <summary>
+    /// Starts fetching what the next layouts read, taking the renderers after this one in its layer as the next to be
+    /// laid out (they joined the layer in the order they were made, which is the order the game's passes run them in):
+    /// each step of the chain (group, renderer and object, their transform and pools, node and primitive, corners) a
+    /// renderer or two after the step before it arrived. Where the order differs the hints are only wasted.
+    /// </summary>
+    private static void FetchAhead(List<SpritePrimitiveGroup> container, int index)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(container);
+        if (index + 8 < span.Length)
+        {
+            CacheHint.Fetch(span[index + 8]);
+        }
+
+        if (index + 6 < span.Length && span[index + 6] is { } sixth)
+        {
+            CacheHint.Fetch(sixth.renderable, 8);
+            CacheHint.Fetch(sixth.owner, 2);
+        }
+
+        if (index + 4 < span.Length && span[index + 4]?.spriteRenderer is { } fourth)
+        {
+            CacheHint.Fetch(fourth._transform, 3);
+            CacheHint.Fetch(fourth.spriteTransforms);
+            CacheHint.Fetch(fourth.primitives);
+        }
+
+        if (index + 2 < span.Length && span[index + 2]?.spriteRenderer is { } second
+            && second.spriteTransforms is { Length: > 0 } nodes && second.primitives is { Length: > 0 } primitives)
+        {
+            CacheHint.Fetch(nodes[0], 3);
+            CacheHint.Fetch(primitives[0], 2);
+        }
+
+        if (index + 1 < span.Length && span[index + 1]?.spriteRenderer is { } next
+            && next.primitives is { Length: > 0 } pool && pool[0] is { } primitive)
+        {
+            CacheHint.Fetch(primitive.position);
+            CacheHint.Fetch(primitive.uv);
+            CacheHint.Fetch(primitive.color);
+        }
     }
 
     /// <summary>Lays one node out into its primitive and grows the renderer's box by its corners; returns the first-corner flag for the next node.</summary>
@@ -737,15 +843,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         calcSortKey(sprite.texID, pri, 0, 0, node.layer, _renderMode, false);
-        // The parent's angle is the same for every node of a pass: its sine and cosine are worked out once.
-        if (parentRotation != cachedParentRotation)
-        {
-            float phi = parentRotation * DegreesToRadians;
-            cachedParentRotation = parentRotation;
-            cachedCos = MathF.Cos(phi);
-            cachedSin = MathF.Sin(phi);
-        }
-
+        SetParentRotation(parentRotation);
         float cosP = cachedCos, sinP = cachedSin;
         float cosT = 1, sinT = 0;
         if (node.rotation != 0)
@@ -792,13 +890,134 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         AddToBox(minx, maxx, miny, maxy, first);
+        WriteColorsAndUvs(pri, node, sprite);
+        pri.renderMode = _renderMode;
+        pri.texture = sprite.image;
+        pri.texId = sprite.texID;
+        pri.visible = _visible;
+        return false;
+    }
 
+    /// <summary>Exactly white: the same answer as comparing with <see cref="Color.White"/>, without the record's equality calls.</summary>
+    private static bool IsWhite(in Color c) => c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f;
+
+    /// <summary>The parent's angle is the same for every node of a pass: its sine and cosine are worked out once.</summary>
+    private void SetParentRotation(float parentRotation)
+    {
+        if (parentRotation != cachedParentRotation)
+        {
+            float phi = parentRotation * DegreesToRadians;
+            cachedParentRotation = parentRotation;
+            cachedCos = MathF.Cos(phi);
+            cachedSin = MathF.Sin(phi);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SetupSpritePrimitive"/> on the xy plane, the game's own, written out corner by corner: the same
+    /// arithmetic in the same order (so the same corners to the last bit), without the plane's choice at every corner.
+    /// Needs <see cref="SetParentRotation"/> for this pass first.
+    /// </summary>
+    private bool LayOutNodeXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, Vector2 parentScale, bool first)
+    {
+        if (!ReferenceEquals(node.primitive, pri))
+        {
+            node.primitive = pri;
+        }
+
+        var sprite = node._isOverride ? node._override : node._sprite;
+        if (!node.visible || (!node.isSpriteValid && !node._isOverride) || sprite is null || sprite.IsDestroyed)
+        {
+            pri.visible = false;
+            pri.texture = null;
+            pri.texId = 0;
+            return first;
+        }
+
+        uint texId = sprite.texID;
+        int subLayer = node.layer;
+        pri.z = preCalcZ + (subLayer * 0.00390625f);
+        pri.compareKey = sortByDepth
+            ? preCalcKey | (texId & 1023) | (ulong)((long)(31 - subLayer) << 13)
+            : preCalcKey | ((ulong)texId << 52);
+
+        float cosP = cachedCos, sinP = cachedSin;
+        float cosT = 1, sinT = 0;
+        if (node.rotation != 0)
+        {
+            (sinT, cosT) = MathF.SinCos(node.rotation * DegreesToRadians);
+        }
+
+        var corners = sprite.vertices;
+        var positions = pri.position;
+        if (corners.Length < 4 || positions.Length < 4)
+        {
+            throw new ArgumentOutOfRangeException(nameof(pri), "A sprite and a primitive have four corners.");
+        }
+
+        float npx = node.position.X, npy = node.position.Y;
+        float nsx = node.scale.X, nsy = node.scale.Y;
+        float hx = node.shear.X, hy = node.shear.Y;
+        float psx = parentScale.X, psy = parentScale.Y, ppx = parentPosition.X, ppy = parentPosition.Y;
+        float z = pri.z;
+
+        float x = corners[0].X, y = corners[0].Y;
+        float sx = nsx * (x - (y * hy)), sy = nsy * (y - (x * hx));
+        float lx = (npx + (cosT * sx) - (sinT * sy)) * psx, ly = (npy + (cosT * sy) + (sinT * sx)) * psy;
+        float x0 = (cosP * lx) - (sinP * ly) + ppx, y0 = (cosP * ly) + (sinP * lx) + ppy;
+
+        x = corners[1].X;
+        y = corners[1].Y;
+        sx = nsx * (x - (y * hy));
+        sy = nsy * (y - (x * hx));
+        lx = (npx + (cosT * sx) - (sinT * sy)) * psx;
+        ly = (npy + (cosT * sy) + (sinT * sx)) * psy;
+        float x1 = (cosP * lx) - (sinP * ly) + ppx, y1 = (cosP * ly) + (sinP * lx) + ppy;
+
+        x = corners[2].X;
+        y = corners[2].Y;
+        sx = nsx * (x - (y * hy));
+        sy = nsy * (y - (x * hx));
+        lx = (npx + (cosT * sx) - (sinT * sy)) * psx;
+        ly = (npy + (cosT * sy) + (sinT * sx)) * psy;
+        float x2 = (cosP * lx) - (sinP * ly) + ppx, y2 = (cosP * ly) + (sinP * lx) + ppy;
+
+        x = corners[3].X;
+        y = corners[3].Y;
+        sx = nsx * (x - (y * hy));
+        sy = nsy * (y - (x * hx));
+        lx = (npx + (cosT * sx) - (sinT * sy)) * psx;
+        ly = (npy + (cosT * sy) + (sinT * sx)) * psy;
+        float x3 = (cosP * lx) - (sinP * ly) + ppx, y3 = (cosP * ly) + (sinP * lx) + ppy;
+
+        positions[0] = new Vector3(x0, y0, z);
+        positions[1] = new Vector3(x1, y1, z);
+        positions[2] = new Vector3(x2, y2, z);
+        positions[3] = new Vector3(x3, y3, z);
+        AddToBox(
+            MathF.Min(MathF.Min(x0, x1), MathF.Min(x2, x3)),
+            MathF.Max(MathF.Max(x0, x1), MathF.Max(x2, x3)),
+            MathF.Min(MathF.Min(y0, y1), MathF.Min(y2, y3)),
+            MathF.Max(MathF.Max(y0, y1), MathF.Max(y2, y3)),
+            first);
+
+        WriteColorsAndUvs(pri, node, sprite);
+        pri.renderMode = _renderMode;
+        pri.texture = sprite.image;
+        pri.texId = texId;
+        pri.visible = _visible;
+        return false;
+    }
+
+    /// <summary>The node's tint into its primitive's four corners (with the corner colours) and the sprite's texture coordinates.</summary>
+    private void WriteColorsAndUvs(SpritePrimitive pri, SpriteTransform node, Sprite sprite)
+    {
         var tint = color * node.color;
         var colors = pri.color.AsSpan(0, 4);
         if (cornersWhite)
         {
             // The usual case, white corners: all four take the tint, rounded once (and untinted, not at all).
-            var c = tint == Color.White ? Color32.White : tint.ToColor32();
+            var c = IsWhite(in tint) ? Color32.White : tint.ToColor32();
             colors[0] = c;
             colors[1] = c;
             colors[2] = c;
@@ -812,17 +1031,12 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             colors[3] = (tint * __colorLB).ToColor32();
         }
 
-        var uvs = sprite.uvs;
-        var primitiveUvs = pri.uv;
+        var uvs = sprite.uvs.AsSpan(0, 4);
+        var primitiveUvs = pri.uv.AsSpan(0, 4);
         primitiveUvs[0] = uvs[0];
         primitiveUvs[1] = uvs[1];
         primitiveUvs[2] = uvs[2];
         primitiveUvs[3] = uvs[3];
-        pri.renderMode = _renderMode;
-        pri.texture = sprite.image;
-        pri.texId = sprite.texID;
-        pri.visible = _visible;
-        return false;
     }
 
     /// <summary>
@@ -902,6 +1116,12 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             || color != lastColor
             || (uint)SceneObject.Layer != gameObjectLayer
             || (_visible && behaviourEnabled) != appliedShown;
+    }
+
+    private void JoinPhysicsStep()
+    {
+        inPhysicsStep = true;
+        (world ??= SpriteworkWorld.Current).AddPhysicsStepRenderer(this);
     }
 
     private void OwnPass()

@@ -52,6 +52,42 @@ internal sealed class SpriteworkWorld
     /// <summary>Batch renderers alive in this game.</summary>
     public int LiveBatchRenderers { get; set; }
 
+    /// <summary>
+    /// The renderers that lay themselves out in the physics step. They are run once after each fixed step of the
+    /// game instead of each being called by the engine's fixed pass, which every other renderer would pay for too.
+    /// </summary>
+    public List<SpriteRenderer> PhysicsStepRenderers { get; } = [];
+
+    private bool physicsStepHooked;
+
+    /// <summary>Takes a renderer into the physics step pass (the game's fixed steps run it from then on).</summary>
+    public void AddPhysicsStepRenderer(SpriteRenderer renderer)
+    {
+        PhysicsStepRenderers.Add(renderer);
+        if (!physicsStepHooked && GameHost.CurrentOrNull is { } host)
+        {
+            physicsStepHooked = true;
+            host.AfterFixedStep.Add(RunPhysicsStep);
+        }
+    }
+
+    /// <summary>Lays out the renderers of the physics step pass; those that left it (other pass, destroyed) are dropped.</summary>
+    private void RunPhysicsStep()
+    {
+        var list = PhysicsStepRenderers;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var renderer = list[i];
+            if (renderer.TakePhysicsStep())
+            {
+                list[kept++] = renderer;
+            }
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
     /// <summary>The world of the game host current on this thread, or the detached one.</summary>
     public static SpriteworkWorld Current
     {

@@ -28,6 +28,9 @@ public sealed class BatchRendererTests : IDisposable
     [InlineData("1:3:1 2:1:1 3:3:1", "AlphaBlend:first:2 Additive:first:2 AlphaBlend:first:2")]
     [InlineData("9:3:2 1:3:1 2:3:1", "AlphaBlend:first:4 AlphaBlend:second:2")]
     [InlineData("1:3:1 2:3:0 3:3:1", "AlphaBlend:first:4")]
+
+    // in order until after a change of texture: the sub-meshes cut on the way are cut again after the sort
+    [InlineData("1:3:1 2:3:2 0:3:1", "AlphaBlend:first:4 AlphaBlend:second:2")]
     public void The_sorted_run_is_cut_at_every_change_of_mode_or_texture(string primitives, string expected)
     {
         var batch = MakeBatch(1 << 2);

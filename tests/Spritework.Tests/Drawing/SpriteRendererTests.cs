@@ -329,6 +329,37 @@ public sealed class SpriteRendererTests
     }
 
     [Fact]
+    public void A_renderer_leaves_the_physics_step_pass_when_its_mode_changes_and_when_it_goes()
+    {
+        var stepping = scene.AddRenderer("stepping", 0, 0, 0, "red");
+        var leaving = scene.AddRenderer("leaving", 0, 0, 0, "red");
+        var going = scene.AddRenderer("going", 0, 0, 0, "red");
+        int steps = 0, stepped = 0, left = 0, gone = 0;
+        foreach (var r in new[] { stepping, leaving, going })
+        {
+            r.updateMode = SpriteRendererUpdateMode.EachPhysicsStep;
+        }
+
+        scene.Host.RunFrames(2);
+        stepping.applyHandler = _ => stepped++;
+        leaving.applyHandler = _ => left++;
+        going.applyHandler = _ => gone++;
+        scene.Host.AfterFixedStep.Add(() => steps++);
+        leaving.updateMode = SpriteRendererUpdateMode.None;
+        going.Enabled = false;
+        scene.Host.RunFrames(2);
+        going.Enabled = true; // lays it out once, as any enabling does
+        gone = 0;
+        SceneObject.DestroyImmediate(going.SceneObject);
+        scene.Host.RunFrames(2);
+
+        Assert.True(steps > 2);
+        Assert.Equal(steps, stepped);
+        Assert.Equal(0, left);
+        Assert.Equal(0, gone);
+    }
+
+    [Fact]
     public void A_renderer_without_an_animation_follows_moves_tints_and_layers_after_the_frame()
     {
         var unit = new SceneObject("unit");
