@@ -77,6 +77,32 @@ public sealed class WholeBattleTests
         Assert.Equal([52, 42], field.Sounds.Where(s => s is 52 or 42));
     }
 
+    [Fact]
+    public void The_same_seed_and_the_same_player_give_the_same_battle()
+    {
+        (int Frames, int Kills, int Bread, string Sounds) Play()
+        {
+            using var field = BattleField.Open(() => SetArmy(1, 2, 3), seed: 11);
+            field.RunUntil(
+                () =>
+                {
+                    foreach (var button in field.Runs.m_butCreateArmys)
+                    {
+                        if (button is { ActiveInHierarchy: true })
+                        {
+                            field.Runs.OnCreateArmyButton(button);
+                        }
+                    }
+
+                    return GameRuns.m_state > BattleState.BPause;
+                },
+                seconds: 240);
+            return (field.Host.Time.FrameCount, field.Runs.mobkillcount, field.Runs.m_bread, string.Join(",", field.Sounds));
+        }
+
+        Assert.Equal(Play(), Play());
+    }
+
     internal static void SetArmy(params int[] ids)
     {
         for (int i = 0; i < GameData.SelectedArmy.Length; i++)
