@@ -1,70 +1,17 @@
-using Evlin.Core;
-using Evlin.Platform;
-using Evlin.Platform.Ui;
-
 namespace Evlin.Lobby;
 
 /// <summary>
-/// The army panel ("PanelArmy"): one row for each of the ten soldiers. A click on a row or on its price button opens the upgrade
-/// panel for it. The rows are built when the panel is first shown and refilled only after a purchase.
+/// The army panel ("PanelArmy"): one row for each of the ten soldiers. Its rows open the upgrade panel.
 /// </summary>
-public sealed class UIPanelArmy : UIPanelBasic
+public sealed class UIPanelArmy : UIPanelUpgradeList<UIPanelArmyContent>
 {
     /// <summary>The number of rows.</summary>
     public const int RowCount = 10;
 
-    /// <summary>The row template; it is itself row 0.</summary>
-    public SceneObject? m_content;
-
-    /// <summary>Arranges the rows.</summary>
-    public UIGrid? m_grid;
-
-    /// <summary>Closes the panel.</summary>
-    public SceneObject? m_btnExit;
-
-    /// <summary>The rows by index.</summary>
-    public UIPanelArmyContent?[] m_contents = new UIPanelArmyContent?[RowCount];
-
-    /// <summary>The template the rows after the first are made from.</summary>
-    public string m_rowTemplate = "";
-
-    private bool built;
-
-    /// <summary>Nothing to refresh: the rows refill themselves after a purchase.</summary>
-    public void Show()
+    public UIPanelArmy()
+        : base(RowCount)
     {
     }
 
-    /// <summary>A click, then the panel hides.</summary>
-    public void OnClickExit(SceneObject sender)
-    {
-        PlaySound(0);
-        OnOut();
-    }
-
-    /// <summary>A click on a row opens the upgrade panel for it.</summary>
-    public void OnClickContent(SceneObject sender)
-    {
-        if (sender.GetComponent<UIPanelArmyContent>() is not { } row)
-        {
-            return;
-        }
-
-        PlaySound(0);
-        GameRoom.get()?.GetPanel<UIPanelUpgrade>("PanelUpgrade")?.ShowArmy(row);
-    }
-
-    protected override void Awake() => GameData.Instance.AddClick(m_btnExit, OnClickExit);
-
-    protected override void OnEnable()
-    {
-        if (built)
-        {
-            return;
-        }
-
-        built = true;
-        LobbyRows.Build(m_content, m_rowTemplate, m_contents, static (row, i) => row.Initialize(i), OnClickContent);
-        m_grid?.Reposition();
-    }
+    protected override void ShowUpgrade(UIPanelUpgrade upgrade, UIPanelArmyContent row) => upgrade.ShowArmy(row);
 }

@@ -11,20 +11,8 @@ namespace Evlin.Lobby;
 /// One row of the army panel (row i is soldier number i + 1): the portrait, the name, the level (or the wave that
 /// unlocks the soldier), the attack and hit points of the current level and the price button.
 /// </summary>
-public sealed class UIPanelArmyContent : Behaviour, IUpgradeRow
+public sealed class UIPanelArmyContent : UpgradeRow
 {
-    /// <summary>The soldier's portrait.</summary>
-    public UISprite? m_portrait;
-
-    /// <summary>The name.</summary>
-    public UILabel? m_strName;
-
-    /// <summary>"Lv {0}", "Lv MAX" or the unlock text.</summary>
-    public UILabel? m_strLv;
-
-    /// <summary>The price.</summary>
-    public UILabel? m_strCost;
-
     /// <summary>[0] attack, [1] hit points of the current level.</summary>
     public UILabel?[] m_strPoint = new UILabel?[2];
 
@@ -34,35 +22,8 @@ public sealed class UIPanelArmyContent : Behaviour, IUpgradeRow
     /// <summary>The price button.</summary>
     public SceneObject? m_obCost;
 
-    /// <summary>The row's index, 0 to 9.</summary>
-    public int m_index;
-
-    /// <summary>The soldier's level when the row was filled.</summary>
-    public int m_level;
-
-    /// <summary>The price of the next level; 0 when none applies.</summary>
-    public int m_cost;
-
-    public int GetIndex() => m_index;
-
-    public int GetLv() => m_level;
-
-    public int GetCost() => m_cost;
-
-    public string GetPortraitName() => m_portrait?.SpriteName ?? "";
-
-    public string GetTitleName() => m_strName?.Text ?? "";
-
-    /// <summary>The price button: a click, then the upgrade panel for this soldier.</summary>
-    public void OnClick(SceneObject sender)
-    {
-        var room = GameRoom.get();
-        room?.playSound(0);
-        room?.GetPanel<UIPanelUpgrade>("PanelUpgrade")?.ShowArmy(this);
-    }
-
     /// <summary>Fills the row for soldier index <paramref name="i"/>.</summary>
-    public void Initialize(int i)
+    public override void Initialize(int i)
     {
         m_index = i;
         m_level = GameData.GetArmyLevel(i);
@@ -108,21 +69,7 @@ public sealed class UIPanelArmyContent : Behaviour, IUpgradeRow
         }
     }
 
+    protected override void ShowUpgrade(UIPanelUpgrade upgrade) => upgrade.ShowArmy(this);
+
     protected override void Awake() => GameData.Instance.AddClick(m_obCost, OnClick);
-
-    internal static void SetText(UILabel? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
-
-    internal static void SetPicture(UISprite? sprite, string name)
-    {
-        if (sprite is not null)
-        {
-            LobbyArt.SetPicture(sprite, name);
-        }
-    }
 }

@@ -11,22 +11,10 @@ namespace Evlin.Lobby;
 /// One row of the heroine panel: row 0 her base stats, rows 1 to 6 her skills, rows 7 and 8 the two special items.
 /// It shows a picture, the name, the level (or the wave that unlocks it), the current values and the price button.
 /// </summary>
-public sealed class UIPanelEvlinContent : Behaviour, IUpgradeRow
+public sealed class UIPanelEvlinContent : UpgradeRow
 {
     /// <summary>The wave the special items are sold from (their second step).</summary>
     public const int SpecialItemWave = 30;
-
-    /// <summary>The row's picture.</summary>
-    public UISprite? m_portrait;
-
-    /// <summary>The name.</summary>
-    public UILabel? m_strName;
-
-    /// <summary>"Lv " and the level, "Lv MAX", or the unlock text.</summary>
-    public UILabel? m_strLv;
-
-    /// <summary>The price.</summary>
-    public UILabel? m_strCost;
 
     /// <summary>The stat groups: [0] the three base stats, [1] one skill value, [2] one percent value.</summary>
     public SceneObject?[] m_obType = new SceneObject?[3];
@@ -43,35 +31,8 @@ public sealed class UIPanelEvlinContent : Behaviour, IUpgradeRow
     /// <summary>The price button (holds the price).</summary>
     public SceneObject? m_obCost;
 
-    /// <summary>The row's index, 0 to 8.</summary>
-    public int m_index;
-
-    /// <summary>The level read when the row was filled (0 for the special items).</summary>
-    public int m_level;
-
-    /// <summary>The price of the next step; 0 when none applies.</summary>
-    public int m_cost;
-
-    public int GetIndex() => m_index;
-
-    public int GetLv() => m_level;
-
-    public int GetCost() => m_cost;
-
-    public string GetPortraitName() => m_portrait?.SpriteName ?? "";
-
-    public string GetTitleName() => m_strName?.Text ?? "";
-
-    /// <summary>The price button: a click, then the upgrade panel for this row.</summary>
-    public void OnClick(SceneObject sender)
-    {
-        var room = GameRoom.get();
-        room?.playSound(0);
-        room?.GetPanel<UIPanelUpgrade>("PanelUpgrade")?.ShowEvlin(this);
-    }
-
     /// <summary>Fills the row for index <paramref name="i"/> from the game state and the heroine's table.</summary>
-    public void Initialize(int i)
+    public override void Initialize(int i)
     {
         m_index = i;
         m_level = 0;
@@ -99,7 +60,7 @@ public sealed class UIPanelEvlinContent : Behaviour, IUpgradeRow
                 SetText(m_strCost, GetCostText(level));
             }
 
-            SetPicture(GetPortraitSprite(level));
+            SetPicture(m_portrait, GetPortraitSprite(level));
             SetText(m_strName, GameData.GetText(i + 40));
             ShowPoints(level);
             return;
@@ -108,7 +69,7 @@ public sealed class UIPanelEvlinContent : Behaviour, IUpgradeRow
         int s = i - 7;
         int st = GameData.GetWeaponBought(s);
         ShowGroup(-1);
-        SetPicture(GetPortraitSprite(0));
+        SetPicture(m_portrait, GetPortraitSprite(0));
         Show(m_obCost, st < 200);
         SetText(m_strName, GameData.GetText((st == 0 ? 47 : 49) + s));
         if (st == 100 && GameData.StageNo < SpecialItemWave - 1)
@@ -206,23 +167,9 @@ public sealed class UIPanelEvlinContent : Behaviour, IUpgradeRow
         }
     }
 
+    protected override void ShowUpgrade(UIPanelUpgrade upgrade) => upgrade.ShowEvlin(this);
+
     protected override void Awake() => GameData.Instance.AddClick(m_obCost, OnClick);
-
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
-
-    private void SetPicture(string name)
-    {
-        if (m_portrait is not null)
-        {
-            LobbyArt.SetPicture(m_portrait, name);
-        }
-    }
 
     private void ShowGroup(int group)
     {

@@ -3,7 +3,6 @@ using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Ui;
 using static Evlin.Lobby.LobbyRows;
-using static Evlin.Lobby.UIPanelArmyContent;
 
 namespace Evlin.Lobby;
 
@@ -11,7 +10,7 @@ namespace Evlin.Lobby;
 /// One row of the house panel: item 0 the house itself, 1 the archers' post, 2 the cannon, 3 the bakery. Items 1 and
 /// 2 are first bought for a fixed price once their wave has come, then upgraded.
 /// </summary>
-public sealed class UIPanelHeadContent : Behaviour, IUpgradeRow
+public sealed class UIPanelHeadContent : UpgradeRow
 {
     /// <summary>The buy price of the archers' post.</summary>
     public const int ArchersPrice = 300;
@@ -22,18 +21,6 @@ public sealed class UIPanelHeadContent : Behaviour, IUpgradeRow
     /// <summary>The price button.</summary>
     public SceneObject? m_btnCost;
 
-    /// <summary>The item's picture.</summary>
-    public UISprite? m_portrait;
-
-    /// <summary>The name.</summary>
-    public UILabel? m_strName;
-
-    /// <summary>"Lv {0}", "Lv MAX" or an availability text.</summary>
-    public UILabel? m_strLv;
-
-    /// <summary>The price.</summary>
-    public UILabel? m_strCost;
-
     /// <summary>The item's value at the current level.</summary>
     public UILabel? m_strPoint;
 
@@ -43,35 +30,8 @@ public sealed class UIPanelHeadContent : Behaviour, IUpgradeRow
     /// <summary>The price button's picture: "alert_upgrade00@2x" or "alert_buy00@2x".</summary>
     public UISprite? m_sprCost;
 
-    /// <summary>The item's index, 0 to 3.</summary>
-    public int m_index;
-
-    /// <summary>The item's level when the row was filled.</summary>
-    public int m_level;
-
-    /// <summary>The price of the next step; 0 when none applies.</summary>
-    public int m_cost;
-
-    public int GetIndex() => m_index;
-
-    public int GetLv() => m_level;
-
-    public int GetCost() => m_cost;
-
-    public string GetPortraitName() => m_portrait?.SpriteName ?? "";
-
-    public string GetTitleName() => m_strName?.Text ?? "";
-
-    /// <summary>The price button: a click, then the upgrade panel for this item.</summary>
-    public void OnClick(SceneObject sender)
-    {
-        var room = GameRoom.get();
-        room?.playSound(0);
-        room?.GetPanel<UIPanelUpgrade>("PanelUpgrade")?.ShowHead(this);
-    }
-
     /// <summary>Fills the row for item <paramref name="i"/>.</summary>
-    public void Initialize(int i)
+    public override void Initialize(int i)
     {
         m_index = i;
         m_level = GameData.GetHeadLevel(i);
@@ -186,6 +146,8 @@ public sealed class UIPanelHeadContent : Behaviour, IUpgradeRow
                 break;
         }
     }
+
+    protected override void ShowUpgrade(UIPanelUpgrade upgrade) => upgrade.ShowHead(this);
 
     protected override void Awake() => GameData.Instance.AddClick(m_btnCost, OnClick);
 }
