@@ -88,8 +88,11 @@ public static class BattleHud
         runs.m_objBradeBoard = board;
         SceneParts.Sprite(board, HudAtlas, Hud.BreadBoard, 230, 88, ControlDepth, Color.White);
         Touchable(board);
-        runs.m_labelBreadLv = SceneParts.Label(board, "BreadLv", "1", -88, 18, 26, ControlDepth + 3);
-        runs.m_labelBreadPoint = SceneParts.Label(board, "BreadPoint", "0", 20, 20, 28, ControlDepth + 3);
+        // The bread picture fills the board's left end: the level ("Lv" and its number) stands beside it, the bread
+        // count at the right.
+        SceneParts.Label(board, "BreadLvCaption", "Lv", -28, 18, 22, ControlDepth + 3);
+        runs.m_labelBreadLv = SceneParts.Label(board, "BreadLv", "1", 2, 18, 26, ControlDepth + 3);
+        runs.m_labelBreadPoint = SceneParts.Label(board, "BreadPoint", "0", 62, 20, 28, ControlDepth + 3);
         for (int level = 0; level < 4; level++)
         {
             float width = 158 + (40 * level);
