@@ -16,7 +16,6 @@ public static class Program
     {
         LoaderScene.Register(host);
         PanelTemplates.Register(host);
-        BattleTemplates.Register(host);
         LogoScene.Register(host);
         TitleScene.Register(host);
         PrologueScene.Register(host);

@@ -37,11 +37,6 @@ internal static class RunnerProgram
         }
 
         using var game = new RunnerGame();
-        if (!game.HasBattle)
-        {
-            errors.WriteLine("This build of the game holds no battle scene.");
-            return 1;
-        }
 
         int seed = Int(options, "seed", 1);
         var wall = Stopwatch.StartNew();

@@ -40,17 +40,12 @@ internal sealed class RunnerGame : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>True when this game holds the battle scene.</summary>
-    public bool HasBattle => Host.Scenes.Contains(GameRuns.SceneName);
-
     /// <summary>The loader scene every scene change passes, the scenes and templates the battle needs, and empty stand-ins for the scenes it leads to.</summary>
     public static void Register(GameHost host)
     {
         LoaderScene.Register(host);
         PanelTemplates.Register(host);
-        BattleTemplates.Register(host);
-        BattlePanelTemplates.Register(host);
-        BattleSceneRegistration.Register(host);
+        BattleScene.Register(host);
         foreach (string scene in new[] { BattleEnd.LobbyScene, BattleEnd.EndingScene, BattleEnd.TitleScene })
         {
             if (!host.Scenes.Contains(scene))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Evlin.Platform;
 using Evlin.Platform.Rendering;
 using Spritework.Internal;
@@ -511,31 +512,7 @@ public class SpriteBatchRenderer : Behaviour
             }
 
             int corners = 4 * p.size;
-            if (corners == 4)
-            {
-                // One quad, as every renderer node is: four plain copies beat three array copies.
-                var position = p.position;
-                var uv = p.uv;
-                var color = p.color;
-                vertices[vertexBase] = position[0];
-                vertices[vertexBase + 1] = position[1];
-                vertices[vertexBase + 2] = position[2];
-                vertices[vertexBase + 3] = position[3];
-                uvs[vertexBase] = uv[0];
-                uvs[vertexBase + 1] = uv[1];
-                uvs[vertexBase + 2] = uv[2];
-                uvs[vertexBase + 3] = uv[3];
-                colors[vertexBase] = color[0];
-                colors[vertexBase + 1] = color[1];
-                colors[vertexBase + 2] = color[2];
-                colors[vertexBase + 3] = color[3];
-            }
-            else
-            {
-                Array.Copy(p.position, 0, vertices, vertexBase, corners);
-                Array.Copy(p.uv, 0, uvs, vertexBase, corners);
-                Array.Copy(p.color, 0, colors, vertexBase, corners);
-            }
+            CopyCorners(p, corners, vertices, uvs, colors, vertexBase);
             triangles += 2 * p.size;
             vertexBase += corners;
         }
@@ -605,11 +582,18 @@ public class SpriteBatchRenderer : Behaviour
             copiedTexture = p.texture;
         }
 
-        var vertices = _vertices;
-        var uvs = _uvs;
-        var colors = _colors;
-        if (corners == 4 && vertexBase + 4 <= uvs.Length && vertexBase + 4 <= colors.Length)
+        CopyCorners(p, corners, _vertices, _uvs, _colors, vertexBase);
+        copiedTriangles += 2 * p.size;
+        copiedVertices = vertexBase + corners;
+    }
+
+    /// <summary>A primitive's corners into the vertex arrays at <paramref name="vertexBase"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CopyCorners(SpritePrimitive p, int corners, Vector3[] vertices, Vector2[] uvs, Color32[] colors, int vertexBase)
+    {
+        if (corners == 4)
         {
+            // One quad, as every renderer node is: four plain copies beat three array copies.
             var position = p.position;
             var uv = p.uv;
             var color = p.color;
@@ -632,9 +616,6 @@ public class SpriteBatchRenderer : Behaviour
             Array.Copy(p.uv, 0, uvs, vertexBase, corners);
             Array.Copy(p.color, 0, colors, vertexBase, corners);
         }
-
-        copiedTriangles += 2 * p.size;
-        copiedVertices = vertexBase + corners;
     }
 
     /// <summary>Shorter own arrays that keep the first <paramref name="keep"/> corners already copied in.</summary>

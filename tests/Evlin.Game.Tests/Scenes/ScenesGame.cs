@@ -189,7 +189,6 @@ internal sealed class ScenesGame : IDisposable
     {
         LoaderScene.Register(host);
         PanelTemplates.Register(host);
-        BattleTemplates.Register(host);
         LogoScene.Register(host);
         TitleScene.Register(host);
         PrologueScene.Register(host);
