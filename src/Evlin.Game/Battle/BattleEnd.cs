@@ -72,10 +72,6 @@ public static class BattleEnd
     /// <summary>The clear window's reward for <paramref name="kills"/> enemies, once the wave has advanced to <paramref name="stageNo"/>.</summary>
     public static int ClearReward(int kills, int stageNo) => BalanceFormula.ClearBonus(kills, stageNo);
 
-    /// <summary>Adds <paramref name="amount"/> to a battle's gold count, stopping at the gold cap instead of wrapping.</summary>
-    public static int AddCapped(int battleGold, int amount) =>
-        (int)Math.Clamp((long)battleGold + amount, 0, GameData.CoinCap);
-
     /// <summary>Reports the round-wave achievement of a clear that led to <paramref name="stageNo"/>, when there is one.</summary>
     public static void ReportClearAchievement(int stageNo)
     {

@@ -162,7 +162,7 @@ public sealed partial class GameRuns : ITutorialBattle
 
         m_objSuccess?.SetActive(true);
         int reward = BattleEnd.ClearReward(mobkillcount, stageNo);
-        m_battleGold = BattleEnd.AddCapped(m_battleGold, reward);
+        m_battleGold = GameData.AddGold(m_battleGold, reward);
         SetNumber(m_labelSuccess, 0, reward);
         SetNumber(m_labelSuccess, 1, m_pickedGold);
         SetNumber(m_labelSuccess, 2, m_battleGold);

@@ -176,13 +176,6 @@ public partial class GameRuns
         return effect;
     }
 
-    /// <summary>
-    /// <paramref name="total"/> + <paramref name="amount"/> for a battle's gold tally (drops picked up, the clear
-    /// reward), taken in 64 bits and held at the game's gold cap like <see cref="GameData.AddCoin"/>, so a tally
-    /// never wraps round to a negative amount.
-    /// </summary>
-    public static int AddGold(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, GameData.CoinCap);
-
     /// <summary>Sets each unique-unit flag to 1 while an object of that unit exists, else 0.</summary>
     public static void RefreshUniqueUnits()
     {

@@ -558,8 +558,8 @@ public sealed partial class GameRuns : GameBasic
         {
             int gold = BalanceFormula.ItemCurve(GameData.StageNo);
             // Near the gold cap the counts stop at it rather than wrap to a negative amount.
-            m_battleGold = BattleEnd.AddCapped(m_battleGold, gold);
-            m_pickedGold = BattleEnd.AddCapped(m_pickedGold, gold);
+            m_battleGold = GameData.AddGold(m_battleGold, gold);
+            m_pickedGold = GameData.AddGold(m_pickedGold, gold);
         }
 
         UpdateBreadLabels();

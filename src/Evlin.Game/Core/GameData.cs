@@ -176,10 +176,16 @@ public sealed partial class GameData
     /// Adds <paramref name="amount"/> (negative for a purchase) to the gold. The sum is taken in 64 bits and stops at the
     /// cap, so a large reward never wraps round to a negative amount.
     /// </summary>
-    public static void AddCoin(int amount) => Instance.coin = CapGold((long)Instance.coin + amount);
+    public static void AddCoin(int amount) => Instance.coin = AddGold(Instance.coin, amount);
+
+    /// <summary>
+    /// <paramref name="total"/> + <paramref name="amount"/> held at <see cref="CoinCap"/>, for every gold count (the
+    /// player's gold, a battle's tally, a reward): worked out in 64 bits, so a count near the cap never wraps.
+    /// </summary>
+    public static int AddGold(int total, int amount) => CapGold((long)total + amount);
 
     /// <summary>Adds <paramref name="amount"/> to the lifetime gold total, stopping at the cap like <see cref="AddCoin"/>.</summary>
-    public static void AddTotalCoin(int amount) => Instance.totalCoin = CapGold((long)Instance.totalCoin + amount);
+    public static void AddTotalCoin(int amount) => Instance.totalCoin = AddGold(Instance.totalCoin, amount);
 
     // ---- Class-wide data ---------------------------------------------------------------------------------------------
 

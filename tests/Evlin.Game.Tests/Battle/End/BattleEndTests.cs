@@ -72,9 +72,9 @@ public sealed class BattleEndTests
     [Fact]
     public void A_battle_gold_count_near_the_cap_saturates()
     {
-        Assert.Equal(GameData.CoinCap, BattleEnd.AddCapped(GameData.CoinCap - 5, 1000));
-        Assert.Equal(GameData.CoinCap, BattleEnd.AddCapped(int.MaxValue, int.MaxValue));
-        Assert.Equal(1500, BattleEnd.AddCapped(1000, 500));
+        Assert.Equal(GameData.CoinCap, GameData.AddGold(GameData.CoinCap - 5, 1000));
+        Assert.Equal(GameData.CoinCap, GameData.AddGold(int.MaxValue, int.MaxValue));
+        Assert.Equal(1500, GameData.AddGold(1000, 500));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Evlin.Battle;
+using Evlin.Core;
 using Evlin.Platform;
 
 namespace Evlin.Tests.Battle.Units;
@@ -168,5 +169,5 @@ public sealed class ArrowGaugeEffectTests
     [InlineData(int.MaxValue, int.MaxValue, 2147482647)]
     [InlineData(10, -4, 6)]
     public void The_battle_gold_tally_stops_at_the_gold_cap_instead_of_wrapping(int total, int amount, int expected) =>
-        Assert.Equal(expected, GameRuns.AddGold(total, amount));
+        Assert.Equal(expected, GameData.AddGold(total, amount));
 }
