@@ -10,14 +10,17 @@ internal static class RunnerProgram
 {
     public const string Usage = """
         usage: Evlin.CampaignRunner [--mode normal|hard|endless] [--wave N] [--seed S] [--count K] [--gold G]
-               Evlin.CampaignRunner --campaign normal|hard [--seed S] [--waves N]
-               Evlin.CampaignRunner --endless-seconds T [--seed S]
+               Evlin.CampaignRunner --campaign normal|hard [--seed S] [--waves N] [--save-levels FILE]
+               Evlin.CampaignRunner --endless-seconds T [--seed S] [--levels FILE]
           --mode, --wave   one wave of one mode (wave 1-60; endless mode plays from its first row)
           --count          battles of that wave, seeds S, S+1, ...
           --gold           gold the player spends in the lobby before the battle (cheapest step first)
           --seconds        game seconds an endless battle lasts at most (default 600)
           --campaign       a whole campaign from wave 1, spending between battles and replaying lost waves
           --waves          the campaign stops after this wave (default 60)
+          --save-levels    writes the levels and gold a campaign left to FILE
+          --levels         starts from the levels and gold of FILE (written by --save-levels) instead of a new game;
+                           with --mode every battle starts from them again
         """;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -49,6 +52,11 @@ internal static class RunnerProgram
                 frames = result.Battles.Sum(b => b.Frames);
                 output.WriteLine();
                 output.Write(result.Markdown());
+                if (options.TryGetValue("save-levels", out string? savePath))
+                {
+                    PlayerLevels.Save(savePath);
+                }
+
                 if (options.ContainsKey("endless-seconds"))
                 {
                     // The endless mode opens after the hard campaign: it is played with the levels the campaign left
@@ -61,8 +69,14 @@ internal static class RunnerProgram
                 return result.Finished ? 0 : 3;
             }
 
+            options.TryGetValue("levels", out string? levels);
             if (options.ContainsKey("endless-seconds"))
             {
+                if (levels is not null)
+                {
+                    PlayerLevels.Load(levels);
+                }
+
                 var records = Campaign.PlayEndless(game, seed, Int(options, "endless-seconds", 600), output);
                 frames = records.Sum(b => b.Frames);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"endless: {records.Count} battles, best score {records.Max(r => r.Kills)}"));
@@ -81,8 +95,13 @@ internal static class RunnerProgram
             int count = Int(options, "count", 1);
             for (int i = 0; i < count; i++)
             {
+                if (levels is not null)
+                {
+                    PlayerLevels.Load(levels);
+                }
+
                 BattlePlayer.ApplyMode(new BattleSetup(battleMode, wave - 1, seed + i));
-                Evlin.Core.GameData.Coin = Int(options, "gold", 0);
+                Evlin.Core.GameData.Coin = Int(options, "gold", levels is null ? 0 : Evlin.Core.GameData.Coin);
                 PlayerShop.Visit();
                 float limit = battleMode == "endless" ? Int(options, "seconds", 600) : 0;
                 var record = BattlePlayer.Play(game, new BattleSetup(battleMode, wave - 1, seed + i, limit));
@@ -122,7 +141,7 @@ internal static class RunnerProgram
 
     private static Dictionary<string, string> Parse(string[] args)
     {
-        string[] known = ["mode", "wave", "seed", "count", "gold", "seconds", "campaign", "waves", "endless-seconds"];
+        string[] known = ["mode", "wave", "seed", "count", "gold", "seconds", "campaign", "waves", "endless-seconds", "save-levels", "levels"];
         var options = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Length; i++)
         {
