@@ -170,7 +170,9 @@ internal sealed class BattleSession
         var runs = Runs;
         player.Release();
         var outcome = Outcome ?? BattleOutcome.Stuck;
-        var record = new BattleRecord(setup.Mode, setup.StageNo + 1, setup.Seed, outcome, Frames / (float)RunnerGame.FramesPerSecond,
+        // An endless battle moves through the rows: its record names the row it reached.
+        int wave = setup.Mode == "endless" ? GameData.StageNo + 1 : setup.StageNo + 1;
+        var record = new BattleRecord(setup.Mode, wave, setup.Seed, outcome, Frames / (float)RunnerGame.FramesPerSecond,
             runs.mobkillcount, runs.m_battleGold, runs.m_baseHp, runs.m_baseMaxHp, Frames);
         if (outcome is BattleOutcome.Clear or BattleOutcome.Failed)
         {

@@ -104,7 +104,9 @@ internal static class RunnerProgram
                 Evlin.Core.GameData.Coin = Int(options, "gold", levels is null ? 0 : Evlin.Core.GameData.Coin);
                 PlayerShop.Visit();
                 float limit = battleMode == "endless" ? Int(options, "seconds", 600) : 0;
-                var record = BattlePlayer.Play(game, new BattleSetup(battleMode, wave - 1, seed + i, limit));
+                var record = battleMode == "endless"
+                    ? PlayEndlessTraced(game, new BattleSetup(battleMode, wave - 1, seed + i, limit), output)
+                    : BattlePlayer.Play(game, new BattleSetup(battleMode, wave - 1, seed + i, limit));
                 frames += record.Frames;
                 output.WriteLine(record);
             }
@@ -125,6 +127,24 @@ internal static class RunnerProgram
                     $"{frames} frames in {seconds:0.0} s of wall time: {frames / 40.0 / seconds:0} times real time, {seconds * 1e6 / frames:0.0} us a frame"));
             }
         }
+    }
+
+    /// <summary>An endless battle with a line each game minute: the row reached, the points and the base's hit points.</summary>
+    private static BattleRecord PlayEndlessTraced(RunnerGame game, BattleSetup setup, TextWriter output)
+    {
+        var session = new BattleSession(game, setup);
+        long minute = 60L * RunnerGame.FramesPerSecond;
+        while (!session.Step())
+        {
+            if (session.Frames % minute == 0)
+            {
+                var runs = session.Runs;
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  {session.Frames / minute,2} min: row {Evlin.Core.GameData.StageNo + 1,2}, points {runs.mobkillcount,5}, base {runs.m_baseHp}/{runs.m_baseMaxHp}"));
+            }
+        }
+
+        return session.Finish();
     }
 
     private static int Int(Dictionary<string, string> options, string name, int fallback)
