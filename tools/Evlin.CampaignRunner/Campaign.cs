@@ -77,10 +77,17 @@ internal static class Campaign
     public const int MaxPlaysOfAWave = 25;
 
     /// <summary>Plays <paramref name="mode"/> from wave 1 up to <paramref name="lastWave"/> (1-based), printing each battle.</summary>
-    public static CampaignResult Play(RunnerGame game, string mode, int seed, TextWriter? lines, int lastWave = 60)
+    /// <remarks>With <paramref name="levels"/> (a file of <see cref="PlayerLevels"/>) the campaign starts from those levels, and the hard one without playing the normal one first.</remarks>
+    public static CampaignResult Play(RunnerGame game, string mode, int seed, TextWriter? lines, int lastWave = 60, string? levels = null)
     {
         game.Host.MakeCurrent();
-        if (mode == "hard")
+        if (levels is not null)
+        {
+            PlayerLevels.Load(levels);
+            GameData.StageNo = 0;
+            GameData.Hard = mode == "hard" ? 1 : 0;
+        }
+        else if (mode == "hard")
         {
             var normal = Play(game, "normal", seed, null, 60);
             if (!normal.Finished)

@@ -10,7 +10,7 @@ internal static class RunnerProgram
 {
     public const string Usage = """
         usage: Evlin.CampaignRunner [--mode normal|hard|endless] [--wave N] [--seed S] [--count K] [--gold G]
-               Evlin.CampaignRunner --campaign normal|hard [--seed S] [--waves N] [--save-levels FILE]
+               Evlin.CampaignRunner --campaign normal|hard [--seed S] [--waves N] [--levels FILE] [--save-levels FILE]
                Evlin.CampaignRunner --endless-seconds T [--seed S] [--levels FILE]
           --mode, --wave   one wave of one mode (wave 1-60; endless mode plays from its first row)
           --count          battles of that wave, seeds S, S+1, ...
@@ -19,8 +19,8 @@ internal static class RunnerProgram
           --campaign       a whole campaign from wave 1, spending between battles and replaying lost waves
           --waves          the campaign stops after this wave (default 60)
           --save-levels    writes the levels and gold a campaign left to FILE
-          --levels         starts from the levels and gold of FILE (written by --save-levels) instead of a new game;
-                           with --mode every battle starts from them again
+          --levels         starts from the levels and gold of FILE (written by --save-levels) instead of a new game
+                           (a hard campaign then skips the normal one; with --mode every battle starts from them)
         """;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -48,7 +48,7 @@ internal static class RunnerProgram
         {
             if (options.TryGetValue("campaign", out string? mode))
             {
-                var result = Campaign.Play(game, mode, seed, output, Int(options, "waves", 60));
+                var result = Campaign.Play(game, mode, seed, output, Int(options, "waves", 60), options.GetValueOrDefault("levels"));
                 frames = result.Battles.Sum(b => b.Frames);
                 output.WriteLine();
                 output.Write(result.Markdown());
