@@ -26,6 +26,65 @@ public sealed class CampaignStretchTests
         Assert.Equal(4, lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(l => l.Contains(": clear", StringComparison.Ordinal)));
     }
 
+    /// <summary>The levels and gold the scripted player has after the hard campaign: every level bought.</summary>
+    private const string HardEndingLevels = """
+        coin=0
+        totalcoin=2000000
+        maxhp=621
+        sword=96
+        gun=53
+        recovery=2.5
+        weapons=200,200
+        skills=30,15,15,15,15,15,15
+        army=15,15,15,15,1,15,15,15,15,15
+        head=20,12,12,3
+        """;
+
+    /// <summary>
+    /// The first three minutes of endless mode: a new game's player falls in them, a player with every level is still
+    /// standing with the base whole and has moved on through the rows.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Endless_mode_overwhelms_a_beginner_in_three_minutes_and_not_a_player_with_every_level(bool everyLevel)
+    {
+        using var game = new RunnerGame();
+        string levels = Path.Combine(Path.GetTempPath(), $"evlin-levels-{Guid.NewGuid():N}.txt");
+        try
+        {
+            if (everyLevel)
+            {
+                File.WriteAllText(levels, HardEndingLevels);
+                PlayerLevels.Load(levels);
+            }
+            else
+            {
+                RunnerGame.NewGame();
+            }
+
+            PlayerShop.ChooseForBattle();
+            var record = BattlePlayer.Play(game, new BattleSetup("endless", 0, Seed: 1, TimeLimit: 180));
+
+            if (everyLevel)
+            {
+                Assert.Equal(BattleOutcome.TimeUp, record.Outcome);
+                Assert.Equal(record.BaseMaxHp, record.BaseHp);
+                Assert.InRange(record.Wave, 6, 10);
+                Assert.True(record.Kills > 50, record.ToString());
+            }
+            else
+            {
+                Assert.Equal(BattleOutcome.Failed, record.Outcome);
+                Assert.True(record.Seconds < 180, record.ToString());
+            }
+        }
+        finally
+        {
+            File.Delete(levels);
+        }
+    }
+
     [Fact]
     public void One_battle_is_the_same_battle_for_the_same_seed()
     {
