@@ -19,6 +19,12 @@ public static class BenchmarkProgram
             return;
         }
 
+        if (args.Length > 1 && args[0] == "--battle-repeat")
+        {
+            Battle.BattleRepeat.Run(args[1]);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(BenchmarkProgram).Assembly).Run(args);
     }
 }

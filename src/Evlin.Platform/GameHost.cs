@@ -106,6 +106,16 @@ public sealed class GameHost
     /// <summary>Called in the drawing step after the cameras and before the OnGUI pass.</summary>
     public List<Action> LateDraws { get; } = [];
 
+    /// <summary>
+    /// Told of every message sent on this host before it is delivered: the object, the method name and the argument.
+    /// The campaign runner records a battle's messages with it; null (the default) costs nothing.
+    /// </summary>
+    public Action<SceneObject, string, object?>? MessageObserver
+    {
+        get => Messages.Observer;
+        set => Messages.Observer = value;
+    }
+
     /// <summary>Set when the game asks to quit; the window closes.</summary>
     public bool QuitRequested { get; private set; }
 

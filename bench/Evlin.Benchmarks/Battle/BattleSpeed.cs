@@ -6,7 +6,7 @@ namespace Evlin.Benchmarks.Battle;
 
 /// <summary>
 /// A quick look at the headless battles of <see cref="HeadlessBattleBenchmark"/> without BenchmarkDotNet: each battle
-/// played whole several times (best and median times real time), then its steady frames (40 s in, the next 40 s) with
+/// played whole several times, each in a new game (best and median times real time), then its steady frames (40 s in, the next 40 s) with
 /// the bytes they allocate. A profiler can be attached to this run, as it plays nothing but the battles.
 /// Run with <c>dotnet run -c Release --project bench/Evlin.Benchmarks -- --battle-speed [plays]</c>.
 /// </summary>
@@ -14,7 +14,6 @@ public static class BattleSpeed
 {
     public static void Run(int plays)
     {
-        using var game = new RunnerGame();
         foreach (string battle in new[] { "normal 30", "hard 60" })
         {
             var times = new double[plays];
@@ -22,7 +21,7 @@ public static class BattleSpeed
             long frames = 0;
             for (int i = 0; i < plays; i++)
             {
-                HeadlessBattleBenchmark.PrepareState(game, battle);
+                using var game = HeadlessBattleBenchmark.NewGame(battle);
                 var watch = Stopwatch.StartNew();
                 var record = BattlePlayer.Play(game, HeadlessBattleBenchmark.Setup(battle));
                 times[i] = watch.Elapsed.TotalSeconds;
@@ -35,8 +34,8 @@ public static class BattleSpeed
             double best = times[0];
             double median = times[plays / 2];
 
-            HeadlessBattleBenchmark.PrepareState(game, battle);
-            var session = new BattleSession(game, HeadlessBattleBenchmark.Setup(battle));
+            using var steadyGame = HeadlessBattleBenchmark.NewGame(battle);
+            var session = new BattleSession(steadyGame, HeadlessBattleBenchmark.Setup(battle));
             int warm = 40 * RunnerGame.FramesPerSecond;
             for (int i = 0; i < warm && !session.Step(); i++)
             {
@@ -56,5 +55,33 @@ public static class BattleSpeed
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{battle}: {frames} frames, {seconds:F1} game s; whole battle best {seconds / best:F0}x real time ({best * 1e6 / frames:F1} us a frame), median {seconds / median:F0}x; steady {frameMicros:F1} us and {bytes / (double)Math.Max(1, steady):F1} B a frame over {steady} frames"));
         }
+    }
+}
+
+/// <summary>Plays a battle three times, each in a new game, with its record and prints where the two records part.</summary>
+public static class BattleRepeat
+{
+    public static void Run(string battle)
+    {
+        var traces = new List<BattleTrace>();
+        for (int i = 0; i < 3; i++)
+        {
+            using var game = HeadlessBattleBenchmark.NewGame(battle);
+            var session = new BattleSession(game, HeadlessBattleBenchmark.Setup(battle));
+            var trace = new BattleTrace(game.Host, 400);
+            session.Trace = trace;
+            while (!session.Step())
+            {
+            }
+
+            trace.Dispose();
+            Console.WriteLine(session.Finish());
+            traces.Add(trace);
+        }
+
+        Console.WriteLine(traces[0].FirstDifference(traces[1]) ?? "first and second alike");
+        Console.WriteLine(traces[1].FirstDifference(traces[2]) ?? "second and third alike");
+        File.WriteAllLines("/tmp/speed/trace0.txt", traces[0].Lines);
+        File.WriteAllLines("/tmp/speed/trace1.txt", traces[1].Lines);
     }
 }
