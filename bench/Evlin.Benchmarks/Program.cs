@@ -19,6 +19,12 @@ public static class BenchmarkProgram
             return;
         }
 
+        if (args.Length > 0 && args[0] == "--battle-allocations")
+        {
+            Battle.BattleAllocations.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return;
+        }
+
         if (args.Length > 1 && args[0] == "--battle-repeat")
         {
             Battle.BattleRepeat.Run(args[1]);

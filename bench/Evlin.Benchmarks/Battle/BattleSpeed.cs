@@ -85,3 +85,69 @@ public static class BattleRepeat
         File.WriteAllLines("/tmp/speed/trace1.txt", traces[1].Lines);
     }
 }
+
+/// <summary>
+/// What the steady frames of the headless battles allocate, by type: the runtime's allocation samples (one about
+/// every 100 KB) taken after the first 40 s of each battle, over several plays.
+/// </summary>
+public sealed class BattleAllocations : System.Diagnostics.Tracing.EventListener
+{
+    private readonly Dictionary<string, int> samples = [];
+    private bool counting;
+
+    public static void Run(int plays)
+    {
+        using var listener = new BattleAllocations();
+        foreach (string battle in new[] { "normal 30", "hard 60" })
+        {
+            for (int i = 0; i < plays; i++)
+            {
+                using var game = HeadlessBattleBenchmark.NewGame(battle);
+                var session = new BattleSession(game, HeadlessBattleBenchmark.Setup(battle));
+                for (int f = 0; f < 40 * RunnerGame.FramesPerSecond && !session.Step(); f++)
+                {
+                }
+
+                listener.counting = true;
+                long frames = 0;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                while (!session.Step())
+                {
+                    frames++;
+                }
+
+                Console.WriteLine($"{battle}: {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames:F1} B a frame over {frames}");
+                listener.counting = false;
+                session.Finish();
+            }
+        }
+
+        foreach (var (type, count) in listener.samples.OrderByDescending(p => p.Value))
+        {
+            Console.WriteLine($"{count,6} {type}");
+        }
+    }
+
+    protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+        {
+            EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+        }
+    }
+
+    protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+    {
+        if (!counting || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null)
+        {
+            return;
+        }
+
+        int at = e.PayloadNames!.IndexOf("TypeName");
+        string type = at >= 0 ? e.Payload[at]?.ToString() ?? "?" : "?";
+        lock (samples)
+        {
+            samples[type] = samples.GetValueOrDefault(type) + 1;
+        }
+    }
+}
