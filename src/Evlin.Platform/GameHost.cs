@@ -97,6 +97,14 @@ public sealed class GameHost
     /// </summary>
     public float FrameStep { get; set; }
 
+    /// <summary>
+    /// Nothing is drawn, and the work that only serves drawing is left out: the cameras' passes (the sprites'
+    /// batching among them), the sprites' poses and layout, the interface's meshes. Everything the game does stays
+    /// as it is, frame for frame: the clips' times and events, the interface's click areas, the OnGUI pass.
+    /// The campaign runner plays so; the window never does.
+    /// </summary>
+    public bool SkipDrawing { get; set; }
+
     /// <summary>Called after the input snapshot of every frame (pointer notifications of colliders, the interface).</summary>
     public List<Action> AfterInput { get; } = [];
 

@@ -66,7 +66,8 @@ public static class BattleRepeat
         var traces = new List<BattleTrace>();
         for (int i = 0; i < 3; i++)
         {
-            using var game = HeadlessBattleBenchmark.NewGame(battle);
+            using var game = new RunnerGame(draw: i == 1);
+            HeadlessBattleBenchmark.PrepareState(game, battle);
             var session = new BattleSession(game, HeadlessBattleBenchmark.Setup(battle));
             var trace = new BattleTrace(game.Host, 400);
             session.Trace = trace;
@@ -79,7 +80,7 @@ public static class BattleRepeat
             traces.Add(trace);
         }
 
-        Console.WriteLine(traces[0].FirstDifference(traces[1]) ?? "first and second alike");
+        Console.WriteLine(traces[0].FirstDifference(traces[1]) ?? "first (no drawing) and second (drawing) alike");
         Console.WriteLine(traces[1].FirstDifference(traces[2]) ?? "second and third alike");
         File.WriteAllLines("/tmp/speed/trace0.txt", traces[0].Lines);
         File.WriteAllLines("/tmp/speed/trace1.txt", traces[1].Lines);

@@ -44,7 +44,8 @@ public sealed partial class SpriteAnimationComponent
         return k;
     }
 
-    private SpriteAnimationKeyFrame? KeyFrameAt(float time)
+    /// <summary>The key frame in force at <paramref name="time"/> by the key-frame selector curve, or none.</summary>
+    internal SpriteAnimationKeyFrame? KeyFrameAt(float time)
     {
         var all = curves;
         if (all.Length == 0 || all[0].curve is null)
