@@ -63,7 +63,8 @@ public sealed class SceneObject
     /// <summary>True from the destroy request until the object is gone.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    internal GameHost Host { get; }
+    /// <summary>The game the object lives in.</summary>
+    public GameHost Host { get; }
 
     /// <summary>A number unique to this object among the objects of its game (1 for the first made).</summary>
     public int InstanceId => CreationIndex + 1;

@@ -10,12 +10,6 @@ namespace Spritework;
 /// </summary>
 public static class SpriteworkUtility
 {
-    /// <summary>
-    /// The game on this thread draws nothing (<see cref="GameHost.SkipDrawing"/>): poses, layout and batching are
-    /// left out, the clips' times and events are not.
-    /// </summary>
-    public static bool SkipsDrawing => GameHost.CurrentOrNull is { SkipDrawing: true };
-
     /// <summary>Called for a layer: its id and its number of groups.</summary>
     public delegate void SpriteLayerDelegate(int layer, int count);
 

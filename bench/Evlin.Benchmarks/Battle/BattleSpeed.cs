@@ -6,8 +6,9 @@ namespace Evlin.Benchmarks.Battle;
 
 /// <summary>
 /// A quick look at the headless battles of <see cref="HeadlessBattleBenchmark"/> without BenchmarkDotNet: each battle
-/// played whole several times, each in a new game (best and median times real time), then its steady frames (40 s in, the next 40 s) with
-/// the bytes they allocate. A profiler can be attached to this run, as it plays nothing but the battles.
+/// played whole several times, each in a new game (best and median times real time), then its steady frames (40 s
+/// in, the next 40 s; the best of three) with the bytes they allocate. A profiler can be attached to this run, as it
+/// plays nothing but the battles.
 /// Run with <c>dotnet run -c Release --project bench/Evlin.Benchmarks -- --battle-speed [plays]</c>.
 /// </summary>
 public static class BattleSpeed
@@ -34,26 +35,32 @@ public static class BattleSpeed
             double best = times[0];
             double median = times[plays / 2];
 
-            using var steadyGame = HeadlessBattleBenchmark.NewGame(battle);
-            var session = new BattleSession(steadyGame, HeadlessBattleBenchmark.Setup(battle));
-            int warm = 40 * RunnerGame.FramesPerSecond;
-            for (int i = 0; i < warm && !session.Step(); i++)
-            {
-            }
-
+            double frameMicros = double.MaxValue;
+            double bytesPerFrame = 0;
             int steady = 0;
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var frameWatch = Stopwatch.StartNew();
-            for (; steady < warm && !session.Step(); steady++)
+            for (int window = 0; window < 3; window++)
             {
-            }
+                using var steadyGame = HeadlessBattleBenchmark.NewGame(battle);
+                var session = new BattleSession(steadyGame, HeadlessBattleBenchmark.Setup(battle));
+                int warm = 40 * RunnerGame.FramesPerSecond;
+                for (int i = 0; i < warm && !session.Step(); i++)
+                {
+                }
 
-            double frameMicros = frameWatch.Elapsed.TotalMicroseconds / Math.Max(1, steady);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            session.Finish();
+                steady = 0;
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                var frameWatch = Stopwatch.StartNew();
+                for (; steady < warm && !session.Step(); steady++)
+                {
+                }
+
+                frameMicros = Math.Min(frameMicros, frameWatch.Elapsed.TotalMicroseconds / Math.Max(1, steady));
+                bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, steady);
+                session.Finish();
+            }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{battle}: {frames} frames, {seconds:F1} game s; whole battle best {seconds / best:F0}x real time ({best * 1e6 / frames:F1} us a frame), median {seconds / median:F0}x; steady {frameMicros:F1} us and {bytes / (double)Math.Max(1, steady):F1} B a frame over {steady} frames"));
+                $"{battle}: {frames} frames, {seconds:F1} game s; whole battle best {seconds / best:F0}x real time ({best * 1e6 / frames:F1} us a frame), median {seconds / median:F0}x; steady (best of 3) {frameMicros:F1} us and {bytesPerFrame:F1} B a frame over {steady} frames"));
         }
     }
 }
@@ -66,7 +73,7 @@ public static class BattleRepeat
         var traces = new List<BattleTrace>();
         for (int i = 0; i < 3; i++)
         {
-            using var game = new RunnerGame(draw: i == 1);
+            using var game = i != 1 ? HeadlessBattleBenchmark.NewGame(battle) : new RunnerGame(draw: true);
             HeadlessBattleBenchmark.PrepareState(game, battle);
             var session = new BattleSession(game, HeadlessBattleBenchmark.Setup(battle));
             var trace = new BattleTrace(game.Host, 400);
@@ -81,7 +88,7 @@ public static class BattleRepeat
         }
 
         Console.WriteLine(traces[0].FirstDifference(traces[1]) ?? "first (no drawing) and second (drawing) alike");
-        Console.WriteLine(traces[1].FirstDifference(traces[2]) ?? "second and third alike");
+        Console.WriteLine(traces[1].FirstDifference(traces[2]) ?? "second and third (shared resources) alike");
         File.WriteAllLines("/tmp/speed/trace0.txt", traces[0].Lines);
         File.WriteAllLines("/tmp/speed/trace1.txt", traces[1].Lines);
     }

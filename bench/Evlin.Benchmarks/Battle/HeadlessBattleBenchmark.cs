@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Evlin.CampaignRunner;
 using Evlin.Core;
+using Evlin.Platform;
 
 namespace Evlin.Benchmarks.Battle;
 
@@ -48,10 +49,16 @@ public class HeadlessBattleBenchmark
         ? new BattleSetup("hard", 59, Seed: 1)
         : new BattleSetup("normal", 29, Seed: 1);
 
-    /// <summary>A new game (a new host, at its first frame) with the battle's state: see <see cref="PrepareState"/>.</summary>
+    private static ResourceStore? loaded;
+
+    /// <summary>
+    /// A new game (a new host, at its first frame) with the battle's state (see <see cref="PrepareState"/>). The games
+    /// share one resource store, so a battle's pictures and clips are read from disk once, as in a campaign.
+    /// </summary>
     internal static RunnerGame NewGame(string battle)
     {
         var game = new RunnerGame();
+        game.Host.Resources = loaded ??= game.Host.Resources;
         PrepareState(game, battle);
         return game;
     }

@@ -865,7 +865,7 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
             return;
         }
 
-        if (SpriteworkUtility.SkipsDrawing && !applyRootToTransform && OnlyDoNothing(preTransformUpdate) && OnlyDoNothing(postTransformUpdate))
+        if (SceneObject.Host.SkipDrawing && !applyRootToTransform && OnlyDoNothing(preTransformUpdate) && OnlyDoNothing(postTransformUpdate))
         {
             // Nothing is drawn and nothing reads the pose: only what the pose pass does for the game is done, the
             // nested clips a key frame starts or stops, and the events.
@@ -976,8 +976,15 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
             for (int p = 0; p < pairs.Count; p++)
             {
                 var pair = pairs[p];
-                var s = pair.state!;
                 var c = pair.component!;
+
+                // Most components nest no clip at any key frame: the key frame in force then nests none either.
+                if (pair.lastRefClip is null && !c.NestsClips())
+                {
+                    continue;
+                }
+
+                var s = pair.state!;
                 var refClip = c.KeyFrameAt(s.lastEvaluateTime)?.refClip;
                 if (!ReferenceEquals(refClip, pair.lastRefClip))
                 {

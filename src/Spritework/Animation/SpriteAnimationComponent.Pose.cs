@@ -44,6 +44,21 @@ public sealed partial class SpriteAnimationComponent
         return k;
     }
 
+    /// <summary>Whether any key frame of the component nests a clip.</summary>
+    internal bool NestsClips()
+    {
+        var all = keyFrames;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].refClip is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The key frame in force at <paramref name="time"/> by the key-frame selector curve, or none.</summary>
     internal SpriteAnimationKeyFrame? KeyFrameAt(float time)
     {

@@ -302,7 +302,7 @@ public sealed class Camera2D : Behaviour
         }
 
         // With nothing drawn the camera is still set up (the game converts points through it); only the batching is left out.
-        if (!SpriteworkUtility.SkipsDrawing)
+        if (!SceneObject.Host.SkipDrawing)
         {
             Render();
         }
