@@ -2,6 +2,7 @@ using Evlin.Battle;
 using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Audio;
 using Evlin.Platform.Headless;
 using Evlin.Platform.Storage;
 
@@ -26,6 +27,12 @@ internal sealed class RunnerGame : IDisposable
         dataFolder = Directory.CreateTempSubdirectory("evlin-runner-").FullName;
         Host = TestHost.Create(1f / FramesPerSecond);
         Host.SkipDrawing = !draw;
+        if (Host.Audio is SilentAudioBackend silent)
+        {
+            // Thousands of battles' sounds would otherwise be listed for nobody.
+            silent.RecordsPlayed = false;
+        }
+
         Host.Preferences = new MemoryPreferenceStore();
         Host.Settings = GameSettings.Load(ResourceStore.DefaultRoot, dataFolder);
         Host.DataFolder = dataFolder;

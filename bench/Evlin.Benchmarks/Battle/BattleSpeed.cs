@@ -13,6 +13,45 @@ namespace Evlin.Benchmarks.Battle;
 /// </summary>
 public static class BattleSpeed
 {
+    /// <summary>
+    /// From 40 s in to the end of the battle, frame by frame: the bytes of the frames in which the game made no new
+    /// object (the pool of units, drops and effects did not grow) apart from those of the frames in which it did.
+    /// </summary>
+    private static (int Frames, long Bytes, int Growing, long GrowingBytes) SettledFrames(string battle)
+    {
+        using var game = HeadlessBattleBenchmark.NewGame(battle);
+        var session = new BattleSession(game, HeadlessBattleBenchmark.Setup(battle));
+        for (int i = 0; i < 40 * RunnerGame.FramesPerSecond && !session.Step(); i++)
+        {
+        }
+
+        var result = (Frames: 0, Bytes: 0L, Growing: 0, GrowingBytes: 0L);
+        int made = game.Host.ObjectCount;
+        bool over = false;
+        while (!over)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            over = session.Step();
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            int now = game.Host.ObjectCount;
+            if (now > made)
+            {
+                result.Growing++;
+                result.GrowingBytes += used;
+            }
+            else
+            {
+                result.Frames++;
+                result.Bytes += used;
+            }
+
+            made = Math.Max(made, now);
+        }
+
+        session.Finish();
+        return result;
+    }
+
     public static void Run(int plays)
     {
         foreach (string battle in new[] { "normal 30", "hard 60" })
@@ -35,6 +74,7 @@ public static class BattleSpeed
             double best = times[0];
             double median = times[plays / 2];
 
+            var settled = (Frames: 0, Bytes: 0L, Growing: 0, GrowingBytes: 0L);
             double frameMicros = double.MaxValue;
             double bytesPerFrame = 0;
             int steady = 0;
@@ -57,10 +97,16 @@ public static class BattleSpeed
                 frameMicros = Math.Min(frameMicros, frameWatch.Elapsed.TotalMicroseconds / Math.Max(1, steady));
                 bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, steady);
                 session.Finish();
+                if (window == 0)
+                {
+                    settled = SettledFrames(battle);
+                }
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{battle}: {frames} frames, {seconds:F1} game s; whole battle best {seconds / best:F0}x real time ({best * 1e6 / frames:F1} us a frame), median {seconds / median:F0}x; steady (best of 3) {frameMicros:F1} us and {bytesPerFrame:F1} B a frame over {steady} frames"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  after 40 s to the end: {settled.Frames} frames that made no new object allocate {settled.Bytes / (double)Math.Max(1, settled.Frames):F2} B a frame; {settled.Growing} frames that made new objects allocate {settled.GrowingBytes / (double)Math.Max(1, settled.Growing):F0} B a frame"));
         }
     }
 }
