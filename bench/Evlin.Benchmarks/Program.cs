@@ -31,6 +31,15 @@ public static class BenchmarkProgram
             return;
         }
 
+        if (args.Length > 1 && args[0] == "--frames-only")
+        {
+            AlternatingRatio.FramesOnly(
+                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
+                moving: args.Contains("moving"),
+                spriteBatch: args.Contains("spritebatch"));
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(BenchmarkProgram).Assembly).Run(args);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Evlin.Platform;
 using Evlin.Platform.Rendering;
 using Microsoft.Xna.Framework.Graphics;
@@ -428,23 +429,38 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             vertices = new MeshVertex[Math.Max(count, vertices.Length * 2)];
         }
 
-        var positions = mesh.Vertices;
-        var uvs = mesh.Uvs;
-        var colors = mesh.Colors;
-        bool plain = tint == Color32.White;
-        for (int i = 0; i < count; i++)
+        var positions = mesh.Vertices.AsSpan(0, count);
+        var uvs = mesh.Uvs.AsSpan(0, count);
+        var colors = mesh.Colors.AsSpan(0, count);
+        var converted = vertices.AsSpan(0, count);
+        if (tint == Color32.White)
         {
-            ref var v = ref vertices[i];
-            var p = positions[i];
-            var uv = uvs[i];
-            var c = colors[i];
-            v.Position = new XnaVector3(p.X, p.Y, p.Z);
+            // Untinted, the usual case: a colour's four bytes are the device colour's packed value as they stand.
+            var packedColors = MemoryMarshal.Cast<Color32, uint>(colors);
+            for (int i = 0; i < converted.Length; i++)
+            {
+                ref var v = ref converted[i];
+                var p = positions[i];
+                var uv = uvs[i];
+                v.Position = new XnaVector3(p.X, p.Y, p.Z);
 
-            // Our texture rows count up from the bottom, the device's down from the top.
-            v.TextureCoordinate = new XnaVector2(uv.X, 1f - uv.Y);
-            v.Color = plain
-                ? new XnaColor(c.R, c.G, c.B, c.A)
-                : new XnaColor(Multiply(c.R, tint.R), Multiply(c.G, tint.G), Multiply(c.B, tint.B), Multiply(c.A, tint.A));
+                // Our texture rows count up from the bottom, the device's down from the top.
+                v.TextureCoordinate = new XnaVector2(uv.X, 1f - uv.Y);
+                v.Color = new XnaColor(packedColors[i]);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < converted.Length; i++)
+            {
+                ref var v = ref converted[i];
+                var p = positions[i];
+                var uv = uvs[i];
+                var c = colors[i];
+                v.Position = new XnaVector3(p.X, p.Y, p.Z);
+                v.TextureCoordinate = new XnaVector2(uv.X, 1f - uv.Y);
+                v.Color = new XnaColor(Multiply(c.R, tint.R), Multiply(c.G, tint.G), Multiply(c.B, tint.B), Multiply(c.A, tint.A));
+            }
         }
 
         convertedMesh = mesh;

@@ -77,6 +77,13 @@ public sealed class SpriteFrameFixture : IDisposable
     /// </summary>
     public void SpriteBatchFrame(int lift = 0)
     {
+        DrawSpriteBatchFrame(lift);
+        Gpu.Wait();
+    }
+
+    /// <summary><see cref="SpriteBatchFrame"/> without the wait for the driver: only the commands are given.</summary>
+    public void DrawSpriteBatchFrame(int lift = 0)
+    {
         var device = Device;
         device.SetRenderTarget(SpriteBatchTarget);
         device.Clear(XnaColor.Black);
@@ -95,7 +102,6 @@ public sealed class SpriteFrameFixture : IDisposable
 
         SpriteBatch.End();
         device.SetRenderTarget(null);
-        Gpu.Wait();
     }
 
     /// <summary>The picture the last SpriteBatch frame drew.</summary>

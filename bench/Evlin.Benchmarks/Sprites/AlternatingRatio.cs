@@ -7,6 +7,8 @@ namespace Evlin.Benchmarks.Sprites;
 /// in turn (one SpriteBatch frame, one Spritework frame, and again), so both meet the same load, and the median
 /// frame of each side is compared. BenchmarkDotNet measures one side after the other; when other work comes and goes
 /// on the machine in the meantime its ratios say more about that work than about the two sides.
+/// Each frame is also split in two: the main thread's work up to the last command given, and the wait for the driver
+/// to draw them (the same pixels on both sides, so the same wait), which shows where a difference comes from.
 /// Run with <c>dotnet run -c Release --project bench/Evlin.Benchmarks -- --alternate [frames]</c>.
 /// </summary>
 public static class AlternatingRatio
@@ -25,28 +27,69 @@ public static class AlternatingRatio
                     benchmark.SpriteworkFrame();
                 }
 
+                // Per side: the whole frame, then the part before the wait.
                 var spriteBatch = new double[frames];
+                var spriteBatchCommands = new double[frames];
                 var spritework = new double[frames];
+                var spriteworkCommands = new double[frames];
                 var watch = new Stopwatch();
                 for (int i = 0; i < frames; i++)
                 {
                     watch.Restart();
-                    benchmark.SpriteBatchFrame();
+                    benchmark.DrawSpriteBatchFrame();
+                    spriteBatchCommands[i] = watch.Elapsed.TotalMilliseconds;
+                    benchmark.WaitForDriver();
                     spriteBatch[i] = watch.Elapsed.TotalMilliseconds;
                     watch.Restart();
-                    benchmark.SpriteworkFrame();
+                    benchmark.DrawSpriteworkFrame();
+                    spriteworkCommands[i] = watch.Elapsed.TotalMilliseconds;
+                    benchmark.WaitForDriver();
                     spritework[i] = watch.Elapsed.TotalMilliseconds;
                 }
 
-                Array.Sort(spriteBatch);
-                Array.Sort(spritework);
-                double b = spriteBatch[frames / 2], w = spritework[frames / 2];
-                Console.WriteLine($"Renderers={renderers,4} Moving={moving,-5}  SpriteBatch {b,7:F3} ms  Spritework {w,7:F3} ms  ratio {w / b:F2}");
+                double b = Median(spriteBatch), w = Median(spritework);
+                Console.WriteLine(
+                    $"Renderers={renderers,4} Moving={moving,-5}  SpriteBatch {b,7:F3} ms  Spritework {w,7:F3} ms  ratio {w / b:F2}"
+                    + $"   (main thread before the wait: {Median(spriteBatchCommands):F3} / {Median(spriteworkCommands):F3} ms)");
             }
             finally
             {
                 benchmark.Cleanup();
             }
         }
+    }
+
+    /// <summary>
+    /// Runs only one side's frames, for a sampling profiler to watch (<c>-- --frames-only N [moving] [spritebatch]</c>):
+    /// 2,000 renderers, standing unless "moving", the Spritework side unless "spritebatch".
+    /// </summary>
+    public static void FramesOnly(int frames, bool moving, bool spriteBatch)
+    {
+        var benchmark = new SpriteworkAgainstSpriteBatchBenchmark { Renderers = 2000, Moving = moving };
+        benchmark.Setup();
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (spriteBatch)
+                {
+                    benchmark.SpriteBatchFrame();
+                }
+                else
+                {
+                    benchmark.SpriteworkFrame();
+                }
+            }
+        }
+        finally
+        {
+            benchmark.Cleanup();
+        }
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 }

@@ -127,14 +127,26 @@ public class SpriteworkAgainstSpriteBatchBenchmark
     [Benchmark]
     public void SpriteworkFrame()
     {
+        DrawSpriteworkFrame();
+        fixture.Gpu.Wait();
+    }
+
+    /// <summary>The SpriteBatch side's frame without the wait for the driver (see <see cref="WaitForDriver"/>).</summary>
+    public void DrawSpriteBatchFrame() => fixture.DrawSpriteBatchFrame(Moving ? spriteBatchFrames++ & 1 : 0);
+
+    /// <summary>The Spritework side's frame without the wait for the driver: the game's whole frame, its commands given.</summary>
+    public void DrawSpriteworkFrame()
+    {
         if (Moving)
         {
             MoveSprites(spriteworkFrames++ & 1);
         }
 
         host.RunFrame();
-        fixture.Gpu.Wait();
     }
+
+    /// <summary>Waits until the driver has drawn every command given so far.</summary>
+    public void WaitForDriver() => fixture.Gpu.Wait();
 
     /// <summary>Puts every sprite <paramref name="lift"/> pixels (0 or 1) above its home, as cheaply as the game moves an object.</summary>
     private void MoveSprites(int lift)

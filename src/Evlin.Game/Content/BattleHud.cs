@@ -150,10 +150,11 @@ public static class BattleHud
 
     private static void BuildCaptions(SceneObject parent, GameRuns runs, GPlayer heroine)
     {
-        // The banner's picture holds the word; the wave's number stands at its right end.
+        // The banner's picture holds the word; the wave's number stands on the band after it, where two digits fit
+        // between the word and the band's folded end.
         var wave = UIBuilder.Child(parent, "Wave", 0, 170);
-        runs.m_wavespr = SceneParts.Sprite(UIBuilder.Child(wave, "Board", -40, 0), HudAtlas, Hud.WaveCaption, 300, 96, CaptionDepth, Color.White);
-        runs.m_txtWave = SceneParts.Label(wave, "WaveNo", "1", 78, 2, 44, CaptionDepth + 1);
+        runs.m_wavespr = SceneParts.Sprite(UIBuilder.Child(wave, "Board", -50, 0), HudAtlas, Hud.WaveCaption, 420, 122, CaptionDepth, Color.White);
+        runs.m_txtWave = SceneParts.Label(wave, "WaveNo", "1", 80, 2, 38, CaptionDepth + 1);
 
         runs.m_heroarrive = HudSprite(parent, "HeroArrive", Hud.HeroArrival, 0, 90, 460, 96, CaptionDepth).SceneObject;
         runs.m_heroarrive.SetActive(false);

@@ -359,7 +359,8 @@ public static class LobbyPanelTemplates
     private static (SceneObject Button, UISprite Cover) Choice(SceneObject parent, string name, float x, float y, string picture, int d)
     {
         var button = Button(parent, name, x, y, picture, 108, 108, d + 3);
-        var cover = Picture(button, "Chosen", UiSprites.White, 0, 0, 108, 108, d + 4, new Color(0f, 0f, 0f, 0.6f));
+        // A dark rounded cover the shape of the tile (a button frame tinted black), so the chosen tile keeps its corners.
+        var cover = Picture(button, "Chosen", UiSprites.ButtonGrey, 0, 0, 108, 108, d + 4, new Color(0f, 0f, 0f, 0.6f));
         Picture(cover.SceneObject, "Check", UiSprites.Check, 0, 0, 56, 56, d + 5);
         cover.SceneObject.SetActive(false);
         return (button, cover);

@@ -21,6 +21,11 @@ public static class DataFolder
     {
         ArgumentNullException.ThrowIfNull(environment);
         var folder = Path.GetFullPath(Choose(commandLineDir, environment));
+        if (File.Exists(folder))
+        {
+            throw new IOException($"the data folder {folder} is a file, not a folder; give a folder with --data-dir.");
+        }
+
         Directory.CreateDirectory(folder);
         return folder;
     }

@@ -34,7 +34,7 @@ internal sealed class ScenesGame : IDisposable
         Host.Settings = new GameSettings(Path.Combine(ResourceStore.DefaultRoot, GameSettings.FileName), environment: _ => null);
         Host.DataFolder = dataFolder;
         GameData.HostServices = device;
-        RegisterScenes(Host);
+        GameScenes.Register(Host);
     }
 
     public GameHost Host { get; }
@@ -182,18 +182,5 @@ internal sealed class ScenesGame : IDisposable
     {
         Host.StartScene(Host.Scenes.NameAt(0));
         Host.RunFrame();
-    }
-
-    /// <summary>The program's scene list.</summary>
-    private static void RegisterScenes(GameHost host)
-    {
-        LoaderScene.Register(host);
-        PanelTemplates.Register(host);
-        LogoScene.Register(host);
-        TitleScene.Register(host);
-        PrologueScene.Register(host);
-        LobbyScene.Register(host);
-        BattleScene.Register(host);
-        EndingScene.Register(host);
     }
 }

@@ -35,4 +35,17 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(root.File(expected), folder);
         Assert.True(Directory.Exists(folder));
     }
+
+    [Fact]
+    public void A_file_in_the_data_folder_s_place_is_refused_with_its_name_and_left_alone()
+    {
+        var path = root.File("taken");
+        File.WriteAllText(path, "not a folder");
+
+        var error = Assert.Throws<IOException>(() => DataFolder.Resolve(path, _ => null));
+
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+        Assert.Contains("is a file", error.Message, StringComparison.Ordinal);
+        Assert.Equal("not a folder", File.ReadAllText(path));
+    }
 }
