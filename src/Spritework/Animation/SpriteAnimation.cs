@@ -869,7 +869,11 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
         {
             // Nothing is drawn and nothing reads the pose: only what the pose pass does for the game is done, the
             // nested clips a key frame starts or stops, and the events.
-            SelectKeyFrames(renderer);
+            if (AnyStateNestsClips())
+            {
+                SelectKeyFrames(renderer);
+            }
+
             DeliverEvents();
             return;
         }
@@ -992,6 +996,20 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
                 }
             }
         }
+    }
+
+    /// <summary>Whether a playing state's clip nests a clip anywhere: only then can the pose pass start or stop one.</summary>
+    private bool AnyStateNestsClips()
+    {
+        for (int i = 0; i < allStates.Count; i++)
+        {
+            if (allStates[i] is { enabled: true, clip: { NestsClips: true } })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool OnlyDoNothing(List<SpriteAnimatonDelegate> callbacks) =>
