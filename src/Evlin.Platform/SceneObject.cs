@@ -16,17 +16,31 @@ public sealed class SceneObject
     {
     }
 
+    private string name;
+
     /// <summary>Makes an active object at the top of the hierarchy of <paramref name="host"/>.</summary>
     public SceneObject(GameHost host, string name = "New Object")
     {
         Host = host;
-        Name = name;
+        this.name = name;
         Transform = new Transform(this);
         ActiveInHierarchy = true;
         host.Objects.Register(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            var old = name;
+            name = value;
+            if (!string.Equals(old, value, StringComparison.Ordinal))
+            {
+                Host.Objects.Renamed(this, old);
+            }
+        }
+    }
 
     /// <summary>A word that groups objects ("GameState", "touchException"); "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
