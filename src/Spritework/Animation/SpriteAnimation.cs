@@ -150,7 +150,7 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
 
     protected override void FixedUpdate()
     {
-        UpdateTime(Time.DeltaTime);
+        UpdateTime(SceneObject.Host.Time.DeltaTime);
         if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep)
         {
             CalculateData();
