@@ -17,7 +17,7 @@ public sealed class DrawingSkipTests
         // The tutorial battle: hints freezing the field, the interface's click areas over it.
         { "normal", 0, 0, true },
 
-        // A boss wave with every soldier the gold buys: nested clips, skills, drops, arrows, a lost base.
+        // A boss wave with every soldier the gold buys: skills, drops, arrows, a lost base.
         { "normal", 29, 40_000, false },
     };
 
