@@ -36,7 +36,8 @@ internal sealed class ObjectRegistry(GameHost host)
             old.Remove(target);
         }
 
-        if (target.Name is null)
+        // A destroyed object is never found again, and may already have left the registry.
+        if (target.Name is null || target.IsDestroyed)
         {
             return;
         }

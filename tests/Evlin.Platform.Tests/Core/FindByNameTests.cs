@@ -21,6 +21,7 @@ public sealed class FindByNameTests
         { "2>b,1 gone", "b", 2 },          // so is the destroyed one, before and after the registry is compacted
         { "2>b,1 gone,frame", "b", 2 },
         { "0>c,2>c,0 gone,frame,2 off", "c", null },
+        { "0 gone,frame,0>b,1 off", "b", null },  // a destroyed object renamed is not found under its new name
     };
 
     [Theory]
