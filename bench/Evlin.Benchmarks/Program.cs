@@ -13,6 +13,24 @@ public static class BenchmarkProgram
             return;
         }
 
+        if (args.Length > 0 && args[0] == "--battle-speed")
+        {
+            Battle.BattleSpeed.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "--battle-allocations")
+        {
+            Battle.BattleAllocations.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return;
+        }
+
+        if (args.Length > 1 && args[0] == "--battle-repeat")
+        {
+            Battle.BattleRepeat.Run(args[1]);
+            return;
+        }
+
         if (args.Length > 1 && args[0] == "--frames-only")
         {
             AlternatingRatio.FramesOnly(

@@ -97,6 +97,14 @@ public sealed class GameHost
     /// </summary>
     public float FrameStep { get; set; }
 
+    /// <summary>
+    /// Nothing is drawn, and the work that only serves drawing is left out: the cameras' passes (the sprites'
+    /// batching among them), the sprites' poses and layout, the interface's meshes. Everything the game does stays
+    /// as it is, frame for frame: the clips' times and events, the interface's click areas, the OnGUI pass.
+    /// The campaign runner plays so; the window never does.
+    /// </summary>
+    public bool SkipDrawing { get; set; }
+
     /// <summary>Called after the input snapshot of every frame (pointer notifications of colliders, the interface).</summary>
     public List<Action> AfterInput { get; } = [];
 
@@ -105,6 +113,16 @@ public sealed class GameHost
 
     /// <summary>Called in the drawing step after the cameras and before the OnGUI pass.</summary>
     public List<Action> LateDraws { get; } = [];
+
+    /// <summary>
+    /// Told of every message sent on this host before it is delivered: the object, the method name and the argument.
+    /// The campaign runner records a battle's messages with it; null (the default) costs nothing.
+    /// </summary>
+    public Action<SceneObject, string, object?>? MessageObserver
+    {
+        get => Messages.Observer;
+        set => Messages.Observer = value;
+    }
 
     /// <summary>Set when the game asks to quit; the window closes.</summary>
     public bool QuitRequested { get; private set; }

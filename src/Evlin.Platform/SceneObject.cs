@@ -16,17 +16,31 @@ public sealed class SceneObject
     {
     }
 
+    private string name;
+
     /// <summary>Makes an active object at the top of the hierarchy of <paramref name="host"/>.</summary>
     public SceneObject(GameHost host, string name = "New Object")
     {
         Host = host;
-        Name = name;
+        this.name = name;
         Transform = new Transform(this);
         ActiveInHierarchy = true;
         host.Objects.Register(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            var old = name;
+            name = value;
+            if (!string.Equals(old, value, StringComparison.Ordinal))
+            {
+                Host.Objects.Renamed(this, old);
+            }
+        }
+    }
 
     /// <summary>A word that groups objects ("GameState", "touchException"); "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
@@ -63,7 +77,8 @@ public sealed class SceneObject
     /// <summary>True from the destroy request until the object is gone.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    internal GameHost Host { get; }
+    /// <summary>The game the object lives in.</summary>
+    public GameHost Host { get; }
 
     /// <summary>A number unique to this object among the objects of its game (1 for the first made).</summary>
     public int InstanceId => CreationIndex + 1;

@@ -120,6 +120,9 @@ internal sealed class BattleSession
 
     public long Frames { get; private set; }
 
+    /// <summary>Records the battle frame by frame when set.</summary>
+    public BattleTrace? Trace { get; set; }
+
     public BattleOutcome? Outcome { get; private set; }
 
     /// <summary>The player looks, one frame runs, the rules are checked; true once the battle is over.</summary>
@@ -134,6 +137,7 @@ internal sealed class BattleSession
         player.Act(runs);
         game.Host.RunFrame();
         Frames++;
+        Trace?.EndFrame(runs);
         BattlePlayer.CheckRules(runs);
         if (BattlePlayer.Shown(runs.m_objSuccess))
         {

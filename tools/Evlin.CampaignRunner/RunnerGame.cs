@@ -2,6 +2,7 @@ using Evlin.Battle;
 using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
+using Evlin.Platform.Audio;
 using Evlin.Platform.Headless;
 using Evlin.Platform.Storage;
 
@@ -10,7 +11,8 @@ namespace Evlin.CampaignRunner;
 /// <summary>
 /// The game as the runner plays it: a host in simulated time at 40 frames a second with the headless backends, the
 /// shipped assets and settings, preferences in memory, the local stand-ins of the online services, the battle scene
-/// and empty scenes where a battle leads (lobby, ending, title). One per runner thread.
+/// and empty scenes where a battle leads (lobby, ending, title). One per runner thread. Nothing is drawn, so the work
+/// that only serves drawing is left out (see <see cref="GameHost.SkipDrawing"/>) unless the game is made to draw.
 /// </summary>
 internal sealed class RunnerGame : IDisposable
 {
@@ -19,10 +21,18 @@ internal sealed class RunnerGame : IDisposable
 
     private readonly string dataFolder;
 
-    public RunnerGame()
+    /// <param name="draw">Do the drawing work as the window does (onto the headless backend, which keeps nothing).</param>
+    public RunnerGame(bool draw = false)
     {
         dataFolder = Directory.CreateTempSubdirectory("evlin-runner-").FullName;
         Host = TestHost.Create(1f / FramesPerSecond);
+        Host.SkipDrawing = !draw;
+        if (Host.Audio is SilentAudioBackend silent)
+        {
+            // Thousands of battles' sounds would otherwise be listed for nobody.
+            silent.RecordsPlayed = false;
+        }
+
         Host.Preferences = new MemoryPreferenceStore();
         Host.Settings = GameSettings.Load(ResourceStore.DefaultRoot, dataFolder);
         Host.DataFolder = dataFolder;

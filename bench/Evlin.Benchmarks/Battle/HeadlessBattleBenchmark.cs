@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Evlin.CampaignRunner;
 using Evlin.Core;
+using Evlin.Platform;
 
 namespace Evlin.Benchmarks.Battle;
 
@@ -22,14 +23,21 @@ public class HeadlessBattleBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        game = new RunnerGame();
         Prepare();
         var record = BattlePlayer.Play(game, Setup(Battle));
         Console.WriteLine($"// {record} ({record.Frames} frames)");
     }
 
+    /// <summary>
+    /// A new game for every battle: the fixed steps' phase against the frames carries over from one battle to the
+    /// next in one game, and a battle started at another phase is another battle.
+    /// </summary>
     [IterationSetup]
-    public void Prepare() => PrepareState(game, Battle);
+    public void Prepare()
+    {
+        game?.Dispose();
+        game = NewGame(Battle);
+    }
 
     [Benchmark]
     public long WholeBattle() => BattlePlayer.Play(game, Setup(Battle)).Frames;
@@ -41,7 +49,21 @@ public class HeadlessBattleBenchmark
         ? new BattleSetup("hard", 59, Seed: 1)
         : new BattleSetup("normal", 29, Seed: 1);
 
-    /// <summary>A new game with the battle's mode and wave and the lobby's purchases for its gold.</summary>
+    private static ResourceStore? loaded;
+
+    /// <summary>
+    /// A new game (a new host, at its first frame) with the battle's state (see <see cref="PrepareState"/>). The games
+    /// share one resource store, so a battle's pictures and clips are read from disk once, as in a campaign.
+    /// </summary>
+    internal static RunnerGame NewGame(string battle)
+    {
+        var game = new RunnerGame();
+        game.Host.Resources = loaded ??= game.Host.Resources;
+        PrepareState(game, battle);
+        return game;
+    }
+
+    /// <summary>A new game's state with the battle's mode and wave and the lobby's purchases for its gold.</summary>
     internal static void PrepareState(RunnerGame game, string battle)
     {
         game.Host.MakeCurrent();
@@ -55,25 +77,23 @@ public class HeadlessBattleBenchmark
 
 /// <summary>
 /// One frame of a running battle in steady state, with the scripted player's look: its time and the bytes it
-/// allocates. Each iteration starts the battle again and plays 40 s in (the field full) before its 400 measured frames.
+/// allocates. Each iteration starts the battle again in a new game and plays 40 s in (the field full) before its 400 measured frames.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 400)]
 public class HeadlessBattleFrameBenchmark
 {
-    private RunnerGame game = null!;
+    private RunnerGame? game;
     private BattleSession session = null!;
 
     [Params("normal 30", "hard 60")]
     public string Battle { get; set; } = "";
 
-    [GlobalSetup]
-    public void Setup() => game = new RunnerGame();
-
     [IterationSetup]
     public void StartBattle()
     {
-        HeadlessBattleBenchmark.PrepareState(game, Battle);
+        game?.Dispose();
+        game = HeadlessBattleBenchmark.NewGame(Battle);
         session = new BattleSession(game, HeadlessBattleBenchmark.Setup(Battle));
         for (int i = 0; i < 40 * RunnerGame.FramesPerSecond && !session.Step(); i++)
         {
@@ -84,5 +104,5 @@ public class HeadlessBattleFrameBenchmark
     public bool Frame() => session.Step();
 
     [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
+    public void Cleanup() => game?.Dispose();
 }

@@ -28,12 +28,12 @@ public sealed partial class GameRuns
     {
         if (m_labelBreadLv is not null)
         {
-            m_labelBreadLv.Text = (m_breadLevel + 1).ToString(CultureInfo.InvariantCulture);
+            m_labelBreadLv.Text = NumberTexts.Of(m_breadLevel + 1);
         }
 
         if (m_labelBreadPoint is not null)
         {
-            m_labelBreadPoint.Text = m_bread.ToString(CultureInfo.InvariantCulture);
+            m_labelBreadPoint.Text = NumberTexts.Of(m_bread);
         }
     }
 

@@ -135,12 +135,12 @@ public sealed partial class GameRuns
     {
         if (GameData.ProgressTier > 0)
         {
-            SetKilledText(mobkillcount.ToString(CultureInfo.InvariantCulture));
+            SetKilledText(NumberTexts.Of(mobkillcount));
             return;
         }
 
         mobkillcount += 1;
-        SetKilledText(string.Format(CultureInfo.InvariantCulture, "{0}%", KillPercent(mobkillcount, m_totalCount)));
+        SetKilledText(NumberTexts.Percent(KillPercent(mobkillcount, m_totalCount)));
     }
 
     /// <summary>The whole percent of <paramref name="total"/> that <paramref name="kills"/> is, worked out in floating point; 0 without enemies.</summary>

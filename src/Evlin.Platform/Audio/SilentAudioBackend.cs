@@ -2,26 +2,47 @@ namespace Evlin.Platform.Audio;
 
 /// <summary>
 /// Plays nothing but keeps the state a player would hear: which voices play, for how long, at what volume.
-/// Used by tests and tools, and by the window when the machine has no sound device.
+/// Used by tests and tools, and by the window when the machine has no sound device. Finished voices are kept for
+/// the next sounds, so a long battle's sounds make no garbage.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<int> finished = [];
+    private readonly Stack<Voice> spare = [];
     private int nextVoice = 1;
 
-    /// <summary>Every clip started, in order (tests read it).</summary>
+    /// <summary>Every clip started, in order (tests read it), while <see cref="RecordsPlayed"/> holds.</summary>
     public List<string> Played { get; } = [];
+
+    /// <summary>Whether <see cref="Played"/> is kept (the default); a long headless run that never reads it turns it off.</summary>
+    public bool RecordsPlayed { get; set; } = true;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        Played.Add(clip.Name);
+        if (RecordsPlayed)
+        {
+            Played.Add(clip.Name);
+        }
+
         int id = nextVoice++;
-        voices[id] = new Voice { Length = clip.Length, Volume = volume, Loop = loop };
+        var v = spare.Count > 0 ? spare.Pop() : new Voice();
+        v.Length = clip.Length;
+        v.Volume = volume;
+        v.Loop = loop;
+        v.Paused = false;
+        v.Played = 0;
+        voices[id] = v;
         return id;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            spare.Push(v);
+        }
+    }
 
     public void Pause(int voice)
     {
@@ -74,7 +95,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
         foreach (var id in finished)
         {
-            voices.Remove(id);
+            Stop(id);
         }
 
         finished.Clear();
@@ -82,11 +103,11 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private sealed class Voice
     {
-        public float Length { get; init; }
+        public float Length { get; set; }
 
         public float Volume { get; set; }
 
-        public bool Loop { get; init; }
+        public bool Loop { get; set; }
 
         public bool Paused { get; set; }
 

@@ -3,12 +3,16 @@ namespace Evlin.Platform.Internal;
 /// <summary>Delivers messages by method name to the components of an object.</summary>
 internal sealed class MessageDispatcher
 {
+    /// <summary>Told of every message before it is delivered (object, method name, argument); null when nobody listens.</summary>
+    public Action<SceneObject, string, object?>? Observer;
+
     /// <summary>A message without an argument: a receiver that takes one gets its type's default value.</summary>
     public void Send(SceneObject target, string methodName, SendMessageOptions options) =>
         Send<object?>(target, methodName, null, options);
 
     public void Send<T>(SceneObject target, string methodName, T argument, SendMessageOptions options)
     {
+        Observer?.Invoke(target, methodName, argument);
         bool delivered = false;
         if (target.ActiveInHierarchy && !target.IsDestroyed)
         {

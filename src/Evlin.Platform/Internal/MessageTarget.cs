@@ -96,7 +96,8 @@ internal sealed class MessageTarget
             return;
         }
 
-        Invoke(receiver, (object?)argument);
+        // A receiver that takes nothing gets nothing: the argument is not boxed only to be dropped.
+        Invoke(receiver, ParameterType is null ? null : (object?)argument);
     }
 
     private object? ConvertArgument(object argument)

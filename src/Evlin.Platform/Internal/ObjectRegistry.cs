@@ -1,9 +1,15 @@
 namespace Evlin.Platform.Internal;
 
-/// <summary>Every live object of a host in creation order, the finds over them, and the destroys waiting for the end of the frame.</summary>
+/// <summary>
+/// Every live object of a host in creation order (and by name), the finds over them, and the destroys waiting for the
+/// end of the frame.
+/// </summary>
 internal sealed class ObjectRegistry(GameHost host)
 {
     private readonly List<SceneObject> objects = [];
+
+    // The live objects of each name, in creation order, for the finds by name.
+    private readonly Dictionary<string, List<SceneObject>> byName = new(StringComparer.Ordinal);
     private readonly List<SceneObject> pendingObjects = [];
     private readonly List<Behaviour> pendingComponents = [];
     private readonly List<Transform> scratchChildren = [];
@@ -16,14 +22,53 @@ internal sealed class ObjectRegistry(GameHost host)
     {
         target.CreationIndex = nextIndex++;
         objects.Add(target);
+        if (target.Name is not null)
+        {
+            Named(target.Name).Add(target);
+        }
+    }
+
+    /// <summary>Moves an object to the list of its new name, at its place by creation.</summary>
+    public void Renamed(SceneObject target, string oldName)
+    {
+        if (oldName is not null && byName.TryGetValue(oldName, out var old))
+        {
+            old.Remove(target);
+        }
+
+        // A destroyed object is never found again, and may already have left the registry.
+        if (target.Name is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        var list = Named(target.Name);
+        int at = list.Count;
+        while (at > 0 && list[at - 1].CreationIndex > target.CreationIndex)
+        {
+            at--;
+        }
+
+        list.Insert(at, target);
     }
 
     public SceneObject? FindByName(string name)
     {
-        for (int i = 0; i < objects.Count; i++)
+        // The objects of that name, in creation order: the first active one is the one a walk over them all finds.
+        if (name is null)
         {
-            var o = objects[i];
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name)
+            return FindUnnamed();
+        }
+
+        if (!byName.TryGetValue(name, out var named))
+        {
+            return null;
+        }
+
+        for (int i = 0; i < named.Count; i++)
+        {
+            var o = named[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy)
             {
                 return o;
             }
@@ -135,8 +180,42 @@ internal sealed class ObjectRegistry(GameHost host)
         }
 
         needsCompaction = false;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed && o.Name is not null && byName.TryGetValue(o.Name, out var named))
+            {
+                named.Remove(o);
+            }
+        }
+
         objects.RemoveAll(static o => o.IsDestroyed);
         return true;
+    }
+
+    private SceneObject? FindUnnamed()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name is null)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private List<SceneObject> Named(string name)
+    {
+        if (!byName.TryGetValue(name, out var list))
+        {
+            list = [];
+            byName[name] = list;
+        }
+
+        return list;
     }
 
     private void DestroyTree(SceneObject target)

@@ -54,6 +54,12 @@ internal sealed class RenderPipeline(GameHost host)
     /// <summary>Runs the drawing step of one frame.</summary>
     public void DrawFrame(Action onGuiPass, List<Action> lateDraws)
     {
+        if (host.SkipDrawing)
+        {
+            SkipFrame(onGuiPass);
+            return;
+        }
+
         var backend = host.Graphics;
         backend.BeginFrame();
         drawing = true;
@@ -95,6 +101,45 @@ internal sealed class RenderPipeline(GameHost host)
         }
     }
 
+    /// <summary>
+    /// The drawing step with nothing drawn: the cameras' pre-render callbacks still run (the interface finds its
+    /// click areas there; the sprite cameras see that nothing is drawn and leave), and so does the OnGUI pass, whose
+    /// quads are dropped. The late draw hooks only draw, and are left out.
+    /// </summary>
+    private void SkipFrame(Action onGuiPass)
+    {
+        drawing = true;
+        try
+        {
+            SortCameras();
+            for (int i = 0; i < ordered.Count; i++)
+            {
+                var camera = ordered[i];
+                if (camera.IsActiveAndEnabled)
+                {
+                    camera.RunPreRender();
+                }
+            }
+
+            guiQuads.Clear();
+            InGuiPass = true;
+            try
+            {
+                onGuiPass();
+            }
+            finally
+            {
+                InGuiPass = false;
+            }
+
+            guiQuads.Clear();
+        }
+        finally
+        {
+            drawing = false;
+        }
+    }
+
     /// <summary>Draws one camera at once (a camera's own <see cref="Camera.Render"/>).</summary>
     public void RenderNow(Camera camera)
     {
@@ -105,7 +150,10 @@ internal sealed class RenderPipeline(GameHost host)
         }
 
         camera.RunPreRender();
-        DrawCamera(camera);
+        if (!host.SkipDrawing)
+        {
+            DrawCamera(camera);
+        }
     }
 
     private void DrawCamera(Camera camera)

@@ -150,5 +150,19 @@ public sealed class UIRoot : Behaviour
         }
     }
 
-    private void OnCameraPreRender(Camera camera) => Rebuild();
+    private void OnCameraPreRender(Camera camera)
+    {
+        // A game that draws nothing still needs the click areas for the pointer, not the mesh.
+        if (SceneObject.Host.SkipDrawing)
+        {
+            if (renderer is not null)
+            {
+                batch.CollectClickAreas(Transform);
+            }
+
+            return;
+        }
+
+        Rebuild();
+    }
 }

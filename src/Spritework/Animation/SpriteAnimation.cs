@@ -150,7 +150,7 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
 
     protected override void FixedUpdate()
     {
-        UpdateTime(Time.DeltaTime);
+        UpdateTime(SceneObject.Host.Time.DeltaTime);
         if (updateMode == SpriteRendererUpdateMode.EachPhysicsStep)
         {
             CalculateData();
@@ -865,6 +865,19 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
             return;
         }
 
+        if (SceneObject.Host.SkipDrawing && !applyRootToTransform && OnlyDoNothing(preTransformUpdate) && OnlyDoNothing(postTransformUpdate))
+        {
+            // Nothing is drawn and nothing reads the pose: only what the pose pass does for the game is done, the
+            // nested clips a key frame starts or stops, and the events.
+            if (AnyStateNestsClips())
+            {
+                SelectKeyFrames(renderer);
+            }
+
+            DeliverEvents();
+            return;
+        }
+
         EvaluateCompoment();
         TransformComponent();
         DeliverEvents();
@@ -952,6 +965,55 @@ public sealed class SpriteAnimation : Behaviour, ISpriteRendererDriver
         node.color = new Evlin.Platform.Rendering.Color(cr, cg, cb, ca);
         node.shear = new Vector2(hx, hy);
     }
+
+    /// <summary>
+    /// The part of <see cref="EvaluateCompoment"/> the game sees without a pose: for every node and state, the key
+    /// frame in force, and the nested clip it starts or stops, in the same order as the full pass.
+    /// </summary>
+    private void SelectKeyFrames(SpriteRenderer renderer)
+    {
+        // The count is read on every turn: nested clips started here attach nodes that are looked at in the same pass.
+        for (int i = 0; i < renderer.activePrimitiveCount; i++)
+        {
+            var node = renderer.spriteTransforms[i];
+            var pairs = node.attachStateComponent;
+            for (int p = 0; p < pairs.Count; p++)
+            {
+                var pair = pairs[p];
+                var c = pair.component!;
+
+                // Most components nest no clip at any key frame: the key frame in force then nests none either.
+                if (pair.lastRefClip is null && !c.NestsClips())
+                {
+                    continue;
+                }
+
+                var s = pair.state!;
+                var refClip = c.KeyFrameAt(s.lastEvaluateTime)?.refClip;
+                if (!ReferenceEquals(refClip, pair.lastRefClip))
+                {
+                    SwitchNestedClip(pair, s, c, node, refClip);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a playing state's clip nests a clip anywhere: only then can the pose pass start or stop one.</summary>
+    private bool AnyStateNestsClips()
+    {
+        for (int i = 0; i < allStates.Count; i++)
+        {
+            if (allStates[i] is { enabled: true, clip: { NestsClips: true } })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool OnlyDoNothing(List<SpriteAnimatonDelegate> callbacks) =>
+        callbacks.Count == 0 || (callbacks.Count == 1 && ReferenceEquals(callbacks[0], DoNothing));
 
     /// <summary>Composes the node hierarchy into the root's space (and moves the object by the root with root motion), then runs the post-transform callbacks.</summary>
     public void TransformComponent()

@@ -46,6 +46,8 @@ public sealed class SpriteAnimationClip : AssetObject
     public float tick;
 
     /// <summary>Derived: the clip's last frame number.</summary>
+    private int nestsClips = -1;
+
     public int maxFrameIndex;
 
     /// <summary>A clip with every default; the loader fills it from its stored form and enables it.</summary>
@@ -58,6 +60,30 @@ public sealed class SpriteAnimationClip : AssetObject
 
     /// <summary>Length in seconds.</summary>
     public float length => _length;
+
+    /// <summary>
+    /// Derived on first use after <see cref="Init"/>, like the clip's length: whether a key frame of any component
+    /// nests a clip.
+    /// </summary>
+    internal bool NestsClips
+    {
+        get
+        {
+            if (nestsClips < 0)
+            {
+                nestsClips = root.NestsClips() ? 1 : 0;
+                for (int i = 0; i < subComponents.Length && nestsClips == 0; i++)
+                {
+                    if (subComponents[i] is { } c && c.NestsClips())
+                    {
+                        nestsClips = 1;
+                    }
+                }
+            }
+
+            return nestsClips == 1;
+        }
+    }
 
     /// <summary>Whether a sprite reference points at a usable sprite.</summary>
     internal static bool IsLive(Sprite? sprite) => IsAlive(sprite);
@@ -72,6 +98,7 @@ public sealed class SpriteAnimationClip : AssetObject
     /// </summary>
     public void Init(bool calcComp)
     {
+        nestsClips = -1;
         root.clip = this;
         root.index = -1;
         root._fullPath = "/root";

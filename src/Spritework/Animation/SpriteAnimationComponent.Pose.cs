@@ -44,7 +44,23 @@ public sealed partial class SpriteAnimationComponent
         return k;
     }
 
-    private SpriteAnimationKeyFrame? KeyFrameAt(float time)
+    /// <summary>Whether any key frame of the component nests a clip.</summary>
+    internal bool NestsClips()
+    {
+        var all = keyFrames;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].refClip is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The key frame in force at <paramref name="time"/> by the key-frame selector curve, or none.</summary>
+    internal SpriteAnimationKeyFrame? KeyFrameAt(float time)
     {
         var all = curves;
         if (all.Length == 0 || all[0].curve is null)

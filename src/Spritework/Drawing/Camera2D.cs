@@ -301,6 +301,10 @@ public sealed class Camera2D : Behaviour
             ClearWithColor(backgroundColor);
         }
 
-        Render();
+        // With nothing drawn the camera is still set up (the game converts points through it); only the batching is left out.
+        if (!SceneObject.Host.SkipDrawing)
+        {
+            Render();
+        }
     }
 }

@@ -313,7 +313,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
     public void Apply()
     {
         var mode = renderMode;
-        if (mode is null)
+        if (mode is null || SceneObject.Host.SkipDrawing)
         {
             return;
         }

@@ -129,4 +129,22 @@ public sealed class MessageTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(1045, receiver.Damage);
     }
+
+    [Fact]
+    public void An_argument_for_a_method_without_a_parameter_is_dropped_without_garbage()
+    {
+        var obj = new SceneObject("unit");
+        var receiver = obj.AddComponent<Receiver>();
+        obj.SendMessage("did_fade_end", 3);
+        receiver.Got.Capacity = 200;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            obj.SendMessage("did_fade_end", i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, receiver.Got.Count);
+    }
 }

@@ -65,6 +65,34 @@ public sealed class UIPointerTests
         Assert.Empty(beside.Clicks);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_that_draws_nothing_clicks_the_same_click_areas(bool skipDrawing)
+    {
+        var scene = new UiScene();
+        scene.Host.SkipDrawing = skipDrawing;
+        var low = scene.Button("low", depth: 1);
+        var high = scene.Button("high", depth: 5);
+        var moved = scene.Button("moved", depth: 9, x: 300);
+        scene.Host.RunFrame();
+
+        scene.TapAt(0, 0);
+        moved.Widget.Transform.LocalPosition = Vector3.Zero;
+        scene.Host.RunFrame();
+        UIEventListener.OnClickEnabledTime = 0;
+        scene.TapAt(0, 0);
+        high.Area.Enabled = false;
+        moved.Widget.SceneObject.SetActive(false);
+        scene.Host.RunFrame();
+        UIEventListener.OnClickEnabledTime = 0;
+        scene.TapAt(0, 0);
+
+        Assert.Equal(["high"], high.Clicks);
+        Assert.Equal(["moved"], moved.Clicks);
+        Assert.Equal(["low"], low.Clicks);
+    }
+
     [Fact]
     public void A_click_area_without_a_widget_of_its_own_takes_the_depth_of_the_widgets_below_it()
     {

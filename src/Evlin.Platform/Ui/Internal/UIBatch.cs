@@ -82,6 +82,18 @@ internal sealed class UIBatch
         Upload(renderer);
     }
 
+    /// <summary>
+    /// Walks <paramref name="root"/>'s tree for its click areas only, as <see cref="Build"/> finds them, and leaves the
+    /// mesh alone: for a game that draws nothing.
+    /// </summary>
+    public void CollectClickAreas(Transform root)
+    {
+        entryCount = 0;
+        order = 0;
+        clickAreas.Clear();
+        Visit(root, 1f);
+    }
+
     private int Visit(Transform transform, float alpha)
     {
         var obj = transform.SceneObject;
