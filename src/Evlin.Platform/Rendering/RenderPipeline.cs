@@ -54,14 +54,16 @@ internal sealed class RenderPipeline(GameHost host)
     /// <summary>Runs the drawing step of one frame.</summary>
     public void DrawFrame(Action onGuiPass, List<Action> lateDraws)
     {
-        if (host.SkipDrawing)
-        {
-            SkipFrame(onGuiPass);
-            return;
-        }
-
+        // With nothing drawn (SkipDrawing) the cameras' pre-render callbacks still run (the interface finds its
+        // click areas there; the sprite cameras see that nothing is drawn and leave), and so does the OnGUI pass,
+        // whose quads are dropped; the camera passes, the late draw hooks and the backend are left out.
+        bool draw = !host.SkipDrawing;
         var backend = host.Graphics;
-        backend.BeginFrame();
+        if (draw)
+        {
+            backend.BeginFrame();
+        }
+
         drawing = true;
         try
         {
@@ -72,52 +74,18 @@ internal sealed class RenderPipeline(GameHost host)
                 if (camera.IsActiveAndEnabled)
                 {
                     camera.RunPreRender();
-                    DrawCamera(camera);
+                    if (draw)
+                    {
+                        DrawCamera(camera);
+                    }
                 }
             }
 
-            for (int i = 0; i < lateDraws.Count; i++)
+            if (draw)
             {
-                lateDraws[i]();
-            }
-
-            guiQuads.Clear();
-            InGuiPass = true;
-            try
-            {
-                onGuiPass();
-            }
-            finally
-            {
-                InGuiPass = false;
-            }
-
-            backend.DrawGui(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(guiQuads));
-        }
-        finally
-        {
-            drawing = false;
-            backend.EndFrame();
-        }
-    }
-
-    /// <summary>
-    /// The drawing step with nothing drawn: the cameras' pre-render callbacks still run (the interface finds its
-    /// click areas there; the sprite cameras see that nothing is drawn and leave), and so does the OnGUI pass, whose
-    /// quads are dropped. The late draw hooks only draw, and are left out.
-    /// </summary>
-    private void SkipFrame(Action onGuiPass)
-    {
-        drawing = true;
-        try
-        {
-            SortCameras();
-            for (int i = 0; i < ordered.Count; i++)
-            {
-                var camera = ordered[i];
-                if (camera.IsActiveAndEnabled)
+                for (int i = 0; i < lateDraws.Count; i++)
                 {
-                    camera.RunPreRender();
+                    lateDraws[i]();
                 }
             }
 
@@ -132,11 +100,22 @@ internal sealed class RenderPipeline(GameHost host)
                 InGuiPass = false;
             }
 
-            guiQuads.Clear();
+            if (draw)
+            {
+                backend.DrawGui(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(guiQuads));
+            }
+            else
+            {
+                guiQuads.Clear();
+            }
         }
         finally
         {
             drawing = false;
+            if (draw)
+            {
+                backend.EndFrame();
+            }
         }
     }
 
