@@ -33,7 +33,7 @@ public static partial class BattleTables
     public const string ArmiesPath = "data/army00";
 
     /// <summary>
-    /// The most enemies one wave may spawn, over ten times the largest wave the game ships (77): a wave asking for
+    /// The most enemies one wave may spawn, about ten times the largest wave the game ships (98): a wave asking for
     /// more is a broken table, not a spawn list of millions.
     /// </summary>
     public const int MaxSpawnsPerWave = 1000;
