@@ -148,27 +148,10 @@ public sealed class UIPanelCheat : UIPanelBasic
     public static void VideoCompleteFailed(string message) => LobbyRooms.Current?.LoadingWindowActivity(false);
 
     /// <summary>
-    /// The answer of a "load" command: the overlay goes; a copy is applied, a failure says "CloudLoadFail". An answer
-    /// that arrives once the lobby has gone is dropped: the game has moved on and must not be changed under it.
+    /// The answer of a "load" command: handled as the option panel's download answer (the overlay goes; a copy is
+    /// applied, a failure says "CloudLoadFail"; an answer after the lobby has gone is dropped).
     /// </summary>
-    public static void OnCloudLoadResult(bool success, int code, string data)
-    {
-        if (LobbyRooms.Current is not { } lobby)
-        {
-            Log.Warning("Cloud load: the answer came after the lobby had gone; it is not applied.");
-            return;
-        }
-
-        lobby.LoadingWindowActivity(false);
-        if (success)
-        {
-            UIPanelOption.LoadDataParser(data);
-        }
-        else
-        {
-            lobby.ShowMessageBox(null, Localization.Get("CloudLoadFail"), MessageBoxType.OK, 0);
-        }
-    }
+    public static void OnCloudLoadResult(bool success, int code, string data) => UIPanelOption.OnCloudLoadResult(success, code, data);
 
     /// <summary>
     /// Every level at its maximum for a mode: 0 normal, 1 hard, 2 hard with the endless mode open; the wave back to

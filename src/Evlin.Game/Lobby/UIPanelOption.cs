@@ -307,23 +307,14 @@ public sealed class UIPanelOption : UIPanelBasic
     }
 
     /// <summary>"CloudLoadFail" in the box of the screen that is showing (the lobby or the title).</summary>
-    internal static void ShowCloudLoadFail()
-    {
-        string text = Localization.Get("CloudLoadFail");
-        if (LobbyRooms.Current is { } lobby)
-        {
-            lobby.ShowMessageBox(null, text, MessageBoxType.OK, 0);
-        }
-        else if (GameTitle.GetTitle() is { IsDestroyed: false } title)
-        {
-            title.ShowMessageBox(null, text, MessageBoxType.OK, 0);
-        }
-    }
+    internal static void ShowCloudLoadFail() => ShowOnScreen(Localization.Get("CloudLoadFail"));
 
     /// <summary>Tells the player that the game's server cannot be reached (none is set).</summary>
-    internal static void ShowServerUnreachable()
+    internal static void ShowServerUnreachable() => ShowOnScreen(Localization.Get(ServerUnreachableKey));
+
+    // An OK box on the screen that is showing: the lobby, else the title while it stands.
+    private static void ShowOnScreen(string text)
     {
-        string text = Localization.Get(ServerUnreachableKey);
         if (LobbyRooms.Current is { } lobby)
         {
             lobby.ShowMessageBox(null, text, MessageBoxType.OK, 0);
