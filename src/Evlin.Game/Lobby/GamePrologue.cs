@@ -4,6 +4,7 @@ using Evlin.Platform;
 using Evlin.Platform.Audio;
 using Evlin.Platform.Rendering;
 using Evlin.Platform.Ui;
+using static Evlin.Lobby.LobbyRows;
 
 namespace Evlin.Lobby;
 
@@ -223,6 +224,4 @@ public sealed class GamePrologue : GameBasic
             m_text.Text = GameData.GetText(index);
         }
     }
-
-    private static void Show(SceneObject? obj, bool shown) => obj?.SetActive(shown);
 }
