@@ -1,4 +1,6 @@
+using Evlin.Content;
 using Evlin.Platform;
+using Evlin.Platform.Ui;
 
 namespace Evlin.Lobby;
 
@@ -13,6 +15,24 @@ internal static class LobbyRows
 
     /// <summary>Shows or hides a widget's object, when there is one.</summary>
     public static void Show(Behaviour? widget, bool shown) => widget?.SceneObject.SetActive(shown);
+
+    /// <summary>Sets a label's text, when there is a label.</summary>
+    public static void SetText(UILabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    /// <summary>Sets a sprite's picture, when there is a sprite.</summary>
+    public static void SetPicture(UISprite? sprite, string name)
+    {
+        if (sprite is not null)
+        {
+            LobbyArt.SetPicture(sprite, name);
+        }
+    }
 
     /// <summary>
     /// Builds the rows of a list panel once: row 0 is the template row itself, the others are made from the row

@@ -241,11 +241,7 @@ public sealed class UIPanelUpgrade : UIPanelBasic
         ShowRow(1, true);
         ShowRow(2, true);
 
-        if (m_portrait is not null)
-        {
-            LobbyArt.SetPicture(m_portrait, picture);
-        }
-
+        SetPicture(m_portrait, picture);
         SetText(m_strName, title);
         SetText(m_explain, explain);
         SetText(m_strLv[0], "Lv" + Number(level));
@@ -371,27 +367,13 @@ public sealed class UIPanelUpgrade : UIPanelBasic
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
-
     private static void SetRow(UILabel?[] labels, (int Now, int Next) pair, string unit)
     {
         SetText(labels[0], Number(pair.Now) + unit);
         SetText(labels[1], Number(pair.Next) + unit);
     }
 
-    private void SetButtonPicture(string picture)
-    {
-        if (ButtonSprite is { } sprite)
-        {
-            LobbyArt.SetPicture(sprite, picture);
-        }
-    }
+    private void SetButtonPicture(string picture) => SetPicture(ButtonSprite, picture);
 
     private void SetIcons(string? first, string? second, string? third)
     {
@@ -401,9 +383,9 @@ public sealed class UIPanelUpgrade : UIPanelBasic
             bool shown = names[k] is not null;
             Show(m_icon[k], shown);
             Show(m_confirmMark[k], shown);
-            if (shown && m_icon[k] is { } icon)
+            if (shown)
             {
-                LobbyArt.SetPicture(icon, names[k]!);
+                SetPicture(m_icon[k], names[k]!);
             }
         }
     }

@@ -1,4 +1,3 @@
-using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Ui;
@@ -59,22 +58,4 @@ public abstract class UpgradeRow : Behaviour, IUpgradeRow
 
     /// <summary>Opens <paramref name="upgrade"/> for this row.</summary>
     protected abstract void ShowUpgrade(UIPanelUpgrade upgrade);
-
-    /// <summary>Sets a label's text, when there is a label.</summary>
-    protected static void SetText(UILabel? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
-
-    /// <summary>Sets a sprite's picture, when there is a sprite.</summary>
-    protected static void SetPicture(UISprite? sprite, string name)
-    {
-        if (sprite is not null)
-        {
-            LobbyArt.SetPicture(sprite, name);
-        }
-    }
 }
