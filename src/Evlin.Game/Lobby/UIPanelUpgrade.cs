@@ -89,10 +89,7 @@ public sealed class UIPanelUpgrade : UIPanelBasic
     /// <summary>Fills the window for a heroine row.</summary>
     public void ShowEvlin(UIPanelEvlinContent row)
     {
-        m_evlinContent = row;
-        m_armyContent = null;
-        m_headContent = null;
-        SetButtonPicture(UpgradePicture);
+        Hold(row);
         int lvl = row.m_level, i = row.m_index;
         var entries = EvlinTable.Instance.Entries;
         int layout = 4;
@@ -149,10 +146,7 @@ public sealed class UIPanelUpgrade : UIPanelBasic
     /// <summary>Fills the window for an army row.</summary>
     public void ShowArmy(UIPanelArmyContent row)
     {
-        m_evlinContent = null;
-        m_armyContent = row;
-        m_headContent = null;
-        SetButtonPicture(UpgradePicture);
+        Hold(row);
         int lvl = row.m_level, i = row.m_index;
         var entries = ArmyTable.Instance.Entries;
         var entry = i < entries.Count ? entries[i] : null;
@@ -180,10 +174,7 @@ public sealed class UIPanelUpgrade : UIPanelBasic
     /// <summary>Fills the window for a house row.</summary>
     public void ShowHead(UIPanelHeadContent row)
     {
-        m_evlinContent = null;
-        m_armyContent = null;
-        m_headContent = row;
-        SetButtonPicture(UpgradePicture);
+        Hold(row);
         int lvl = row.m_level, i = row.m_index;
         int wave = GameData.StageNo + 1;
         var entries = HouseTable.Instance.Entries;
@@ -371,6 +362,15 @@ public sealed class UIPanelUpgrade : UIPanelBasic
     {
         SetText(labels[0], Number(pair.Now) + unit);
         SetText(labels[1], Number(pair.Next) + unit);
+    }
+
+    // The row the window is opened for, with the upgrade picture on the button until a layout asks for the buy one.
+    private void Hold(UpgradeRow row)
+    {
+        m_evlinContent = row as UIPanelEvlinContent;
+        m_armyContent = row as UIPanelArmyContent;
+        m_headContent = row as UIPanelHeadContent;
+        SetButtonPicture(UpgradePicture);
     }
 
     private void SetButtonPicture(string picture) => SetPicture(ButtonSprite, picture);
