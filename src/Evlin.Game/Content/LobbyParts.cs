@@ -106,16 +106,7 @@ public static class LobbyParts
         Picture(parent, "Frame", dark ? UiSprites.PanelDark : UiSprites.Panel, 0, 0, width, height, depth);
 
     /// <summary>The pop-in of a window when it opens.</summary>
-    public static TweenScale PopIn(SceneObject window)
-    {
-        var intro = window.AddComponent<TweenScale>();
-        intro.From = new Vector3(0.7f, 0.7f, 1f);
-        intro.To = Vector3.One;
-        intro.Duration = 0.18f;
-        intro.Method = UITweenMethod.EaseOut;
-        intro.PlayOnEnable = true;
-        return intro;
-    }
+    public static TweenScale PopIn(SceneObject window) => UIBuilder.PopIn(window, 0.7f, 0.18f);
 
     /// <summary>A heading of a window.</summary>
     public static UILabel Heading(SceneObject parent, string text, float y, int depth) =>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Evlin.Core;
 using Evlin.Lobby;
 using Evlin.Platform;
@@ -83,16 +82,10 @@ public static class OnlinePanelTemplates
     private static (SceneObject Root, SceneObject Window) Frame(string name, string caption, float width, float height)
     {
         var root = new SceneObject(name) { Layer = GameLayers.UI };
-        var dim = UIBuilder.Child(root, "Dim");
-        UIBuilder.Sprite(dim, UISpriteNames.Dim, 4000, 2000, BaseDepth, UIArt.DimColor, UISpriteType.Simple).AddClickArea();
+        UIBuilder.DimBehind(root, BaseDepth);
 
         var window = UIBuilder.Child(root, "Window");
-        var intro = window.AddComponent<TweenScale>();
-        intro.From = new Vector3(0.7f, 0.7f, 1f);
-        intro.To = Vector3.One;
-        intro.Duration = 0.2f;
-        intro.Method = UITweenMethod.EaseOut;
-        intro.PlayOnEnable = true;
+        UIBuilder.PopIn(window, 0.7f, 0.2f);
         SceneParts.Icon(window, "Frame", UiSprites.PanelDark, 0, 0, width, height, BaseDepth + 1);
         SceneParts.Label(window, "Caption", caption, 0, (height / 2) - 40, UIArt.ButtonFontSize, BaseDepth + 2);
         return (root, window);

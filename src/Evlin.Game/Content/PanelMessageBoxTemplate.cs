@@ -1,4 +1,3 @@
-using System.Numerics;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Ui;
@@ -22,17 +21,10 @@ public static class PanelMessageBoxTemplate
     {
         var root = new SceneObject("PanelMessageBox") { Layer = GameLayers.UI };
 
-        // The dim covers even the widest screen; its click area catches presses meant for what lies behind.
-        var dim = UIBuilder.Child(root, "Dim");
-        UIBuilder.Sprite(dim, UISpriteNames.Dim, 4000, 2000, BaseDepth, UIArt.DimColor, UISpriteType.Simple).AddClickArea();
+        UIBuilder.DimBehind(root, BaseDepth);
 
         var window = UIBuilder.Child(root, "Window");
-        var intro = window.AddComponent<TweenScale>();
-        intro.From = new Vector3(0.6f, 0.6f, 1f);
-        intro.To = Vector3.One;
-        intro.Duration = 0.2f;
-        intro.Method = UITweenMethod.EaseOut;
-        intro.PlayOnEnable = true;
+        var intro = UIBuilder.PopIn(window, 0.6f, 0.2f);
         UIBuilder.Sprite(window, UISpriteNames.MessageBoxFrame, 580, 300, BaseDepth + 1, UIArt.FrameColor);
 
         var comment = UIBuilder.Label(UIBuilder.Child(window, "Comment", 0, 40), "", UIArt.MessageFontSize, BaseDepth + 2, UIArt.TextColor);

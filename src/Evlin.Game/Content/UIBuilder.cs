@@ -31,6 +31,25 @@ public static class UIBuilder
         return sprite;
     }
 
+    /// <summary>A dim over the whole screen, even the widest, whose click area catches presses meant for what lies behind.</summary>
+    public static void DimBehind(SceneObject root, int depth)
+    {
+        var dim = Child(root, "Dim");
+        Sprite(dim, UISpriteNames.Dim, 4000, 2000, depth, UIArt.DimColor, UISpriteType.Simple).AddClickArea();
+    }
+
+    /// <summary>The pop-in of a window each time it opens: from <paramref name="from"/> of its size to full size.</summary>
+    public static TweenScale PopIn(SceneObject window, float from, float seconds)
+    {
+        var intro = window.AddComponent<TweenScale>();
+        intro.From = new Vector3(from, from, 1f);
+        intro.To = Vector3.One;
+        intro.Duration = seconds;
+        intro.Method = UITweenMethod.EaseOut;
+        intro.PlayOnEnable = true;
+        return intro;
+    }
+
     /// <summary>A label in the panel font.</summary>
     public static UILabel Label(SceneObject obj, string text, int fontSize, int depth, Color color)
     {
