@@ -92,8 +92,8 @@ public sealed class UIPanelMain : UIPanelBasic
     /// <summary>Opens the heroine, army or house panel by the button pressed, at four fifths of its size.</summary>
     public void OnClickUpgradePanel(SceneObject sender)
     {
-        GameRoom.get()?.playSound(0);
         var room = GameRoom.get();
+        room?.playSound(0);
         if (room is null)
         {
             return;
