@@ -2,6 +2,7 @@ using System.Globalization;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Ui;
+using static Evlin.Lobby.LobbyRows;
 
 namespace Evlin.Lobby;
 
@@ -39,10 +40,7 @@ public sealed class UIPanelAdsReward : UIPanelBasic
         string text = "+ " + reward.ToString(CultureInfo.InvariantCulture);
         foreach (var label in m_strRewardNum)
         {
-            if (label is not null)
-            {
-                label.Text = text;
-            }
+            SetText(label, text);
         }
 
         GameRoom.get()?.panelMain?.UpdateScreen();

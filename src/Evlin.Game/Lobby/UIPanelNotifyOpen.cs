@@ -1,8 +1,8 @@
 using System.Numerics;
-using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Ui;
+using static Evlin.Lobby.LobbyRows;
 
 namespace Evlin.Lobby;
 
@@ -27,25 +27,10 @@ public sealed class UIPanelNotifyOpen : UIPanelBasic
     /// <summary>Fills the notice; the picture is <paramref name="sprite"/> + "@2x".</summary>
     public void Show(string label, string sprite, string title, string contents)
     {
-        if (m_notify_unlocked is not null)
-        {
-            m_notify_unlocked.Text = label;
-        }
-
-        if (m_notify_pic is not null)
-        {
-            LobbyArt.SetPicture(m_notify_pic, sprite + "@2x");
-        }
-
-        if (m_notify_title is not null)
-        {
-            m_notify_title.Text = title;
-        }
-
-        if (m_notify_contents is not null)
-        {
-            m_notify_contents.Text = contents;
-        }
+        SetText(m_notify_unlocked, label);
+        SetPicture(m_notify_pic, sprite + "@2x");
+        SetText(m_notify_title, title);
+        SetText(m_notify_contents, contents);
     }
 
     /// <summary>OK: a click, then the notice hides.</summary>
