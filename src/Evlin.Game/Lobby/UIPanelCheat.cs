@@ -219,15 +219,7 @@ public sealed class UIPanelCheat : UIPanelBasic
         data.AddClick(m_btnOK, OnClickOK);
     }
 
-    protected override void OnEnable()
-    {
-        if (m_strName is not null)
-        {
-            m_strName.Text = "";
-        }
-
-        OpenKeyboard();
-    }
+    protected override void OnEnable() => OpenKeyboard();
 
     protected override void OnDisable()
     {
