@@ -111,7 +111,7 @@ internal sealed class BattleSession
         GameRuns.FixedSeed = setup.Seed;
         GameRuns._isTutorial = setup.Tutorial;
         host.StartScene(GameRuns.SceneName);
-        player = new ScriptedPlayer(host, setup.Seed);
+        player = new ScriptedPlayer(host, setup.Seed, retreats: true);
         Runs = GameRuns.get() ?? throw new InvalidOperationException("The battle scene has no battle controller.");
         limitFrames = (long)((setup.TimeLimit > 0 ? setup.TimeLimit : BattlePlayer.LongestBattle) * RunnerGame.FramesPerSecond);
     }
