@@ -628,13 +628,6 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             : preCalcKey | ((ulong)texId << 52);
     }
 
-    /// <summary>Lays node into primitive on the xy plane; returns the first-corner flag for the next node.</summary>
-    internal bool SetupSpritePrimitiveXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first)
-    {
-        SetParentRotation(parentRotation);
-        return LayOutNodeXY(pri, node, parentPosition, parentScale, first);
-    }
-
     /// <summary>Lays node into primitive on the xz plane (corners at (x, -z, y)).</summary>
     internal bool SetupSpritePrimitiveXZ(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
         SetupSpritePrimitive(SpritePlane.PlaneXZ, pri, node, parentPosition, parentRotation, parentScale, first);
