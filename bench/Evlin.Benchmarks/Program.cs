@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 using Evlin.Benchmarks.Sprites;
 
@@ -9,19 +10,19 @@ public static class BenchmarkProgram
     {
         if (args.Length > 0 && args[0] == "--alternate")
         {
-            AlternatingRatio.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
+            AlternatingRatio.Run(CountAfterOption(args, 600));
             return;
         }
 
         if (args.Length > 0 && args[0] == "--battle-speed")
         {
-            Battle.BattleSpeed.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
+            Battle.BattleSpeed.Run(CountAfterOption(args, 5));
             return;
         }
 
         if (args.Length > 0 && args[0] == "--battle-allocations")
         {
-            Battle.BattleAllocations.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            Battle.BattleAllocations.Run(CountAfterOption(args, 3));
             return;
         }
 
@@ -34,7 +35,7 @@ public static class BenchmarkProgram
         if (args.Length > 1 && args[0] == "--frames-only")
         {
             AlternatingRatio.FramesOnly(
-                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
+                CountAfterOption(args, 0),
                 moving: args.Contains("moving"),
                 spriteBatch: args.Contains("spritebatch"));
             return;
@@ -42,4 +43,8 @@ public static class BenchmarkProgram
 
         BenchmarkSwitcher.FromAssembly(typeof(BenchmarkProgram).Assembly).Run(args);
     }
+
+    /// <summary>The number given after the option, or <paramref name="fallback"/> when none is.</summary>
+    private static int CountAfterOption(string[] args, int fallback) =>
+        args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : fallback;
 }

@@ -83,11 +83,7 @@ public sealed class UnitDrill
             var row = enemies[kind];
             unit.m_atk = row.m_atk;
             unit.m_mhp = unit.m_chp = row.m_hp;
-            unit.m_speed = row.m_speed;
-            unit.m_blowed = row.m_blowed;
-            unit.m_blowatk = row.m_blowatk;
-            unit.m_range = row.m_range;
-            unit.m_healthpos = row.m_healthpos;
+            TakeTableStats(unit, row);
         }
 
         return unit;
@@ -111,11 +107,7 @@ public sealed class UnitDrill
             var row = armies[kind];
             unit.m_atk = levels[kind].AttackPoint.Length > 0 ? levels[kind].AttackPoint[0] : 10;
             unit.m_mhp = unit.m_chp = levels[kind].HealthPoint.Length > 0 ? levels[kind].HealthPoint[0] : 60;
-            unit.m_speed = row.m_speed;
-            unit.m_blowed = row.m_blowed;
-            unit.m_blowatk = row.m_blowatk;
-            unit.m_range = row.m_range;
-            unit.m_healthpos = row.m_healthpos;
+            TakeTableStats(unit, row);
         }
 
         return unit;
@@ -123,6 +115,16 @@ public sealed class UnitDrill
 
     /// <summary>One of the three spawn lanes.</summary>
     public static float Lane(int i) => Lanes[i % 3];
+
+    /// <summary>The stats a unit takes from its table row whatever its side: speed, knock-back, reach, health bar.</summary>
+    private static void TakeTableStats(GEnemy unit, UnitStatRow row)
+    {
+        unit.m_speed = row.m_speed;
+        unit.m_blowed = row.m_blowed;
+        unit.m_blowatk = row.m_blowatk;
+        unit.m_range = row.m_range;
+        unit.m_healthpos = row.m_healthpos;
+    }
 
     private int NextSerial()
     {

@@ -61,12 +61,13 @@ internal static class BattlePlayer
         var next = Shown(runs.m_objSuccess) ? runs.m_btnSuccessNext : runs.m_btnFailNext;
         runs.onClickClearFailedNext(next ?? runs.SceneObject);
         int most = 20 * RunnerGame.FramesPerSecond;
-        for (int i = 0; i < most && (host.Scenes.ActiveName == GameRuns.SceneName || host.Scenes.ActiveName == GameToLobby.SceneName); i++)
+        bool InBattle() => host.Scenes.ActiveName is GameRuns.SceneName or GameToLobby.SceneName;
+        for (int i = 0; i < most && InBattle(); i++)
         {
             host.RunFrame();
         }
 
-        if (host.Scenes.ActiveName is GameRuns.SceneName or GameToLobby.SceneName)
+        if (InBattle())
         {
             throw new InvalidOperationException($"Next did not leave the battle within {most} frames.");
         }
@@ -111,7 +112,7 @@ internal sealed class BattleSession
         GameRuns.FixedSeed = setup.Seed;
         GameRuns._isTutorial = setup.Tutorial;
         host.StartScene(GameRuns.SceneName);
-        player = new ScriptedPlayer(host, setup.Seed);
+        player = new ScriptedPlayer(host, setup.Seed, retreats: true);
         Runs = GameRuns.get() ?? throw new InvalidOperationException("The battle scene has no battle controller.");
         limitFrames = (long)((setup.TimeLimit > 0 ? setup.TimeLimit : BattlePlayer.LongestBattle) * RunnerGame.FramesPerSecond);
     }

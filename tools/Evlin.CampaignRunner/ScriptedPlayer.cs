@@ -9,9 +9,11 @@ namespace Evlin.CampaignRunner;
 /// A seeded player that plays the battle through its controls, as a person would: it fires every skill whose button
 /// shows, upgrades the bread when that button shows, buys the soldier of the last slot whose button shows (the
 /// strongest first), and holds the pointer on the side of the field where the nearest drop lies until the heroine is
-/// over it; when her hit points run low it walks her back to the base until she has her breath again. The seed only decides how long it hesitates before a press (0 to 0.5 s), so seeds give different battles.
+/// over it; a player that <paramref name="retreats"/> also walks her back to the base when her hit points run low,
+/// until she has her breath again. The seed only decides how long it hesitates before a press (0 to 0.5 s), so seeds
+/// give different battles.
 /// </summary>
-internal sealed class ScriptedPlayer(GameHost host, int seed)
+internal sealed class ScriptedPlayer(GameHost host, int seed, bool retreats)
 {
     /// <summary>Frames between two looks at the field (a person does not decide every 25 ms).</summary>
     private const int LookEveryFrames = 4;
@@ -19,11 +21,11 @@ internal sealed class ScriptedPlayer(GameHost host, int seed)
     /// <summary>The heroine counts as over a drop within this many world pixels.</summary>
     private const float PickUpReach = 24f;
 
-    private readonly Random random = new(seed);
-    private readonly HeadlessInputBackend input = host.HeadlessInput();
     /// <summary>She falls back below this share of her hit points and comes out again above the second.</summary>
     private const float RetreatBelow = 0.35f, ComeOutAbove = 0.7f;
 
+    private readonly Random random = new(seed);
+    private readonly HeadlessInputBackend input = host.HeadlessInput();
     private int frame;
     private bool retreating;
     private GameRuns? pressing;
@@ -127,7 +129,7 @@ internal sealed class ScriptedPlayer(GameHost host, int seed)
         }
 
         float x = heroine.Transform.Position.X;
-        if (heroine.GetComponent<GPlayer>() is { m_mhp: > 0 } her)
+        if (retreats && heroine.GetComponent<GPlayer>() is { m_mhp: > 0 } her)
         {
             float share = her.m_chp / (float)her.m_mhp;
             retreating = retreating ? share < ComeOutAbove : share < RetreatBelow;

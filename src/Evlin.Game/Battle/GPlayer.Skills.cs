@@ -141,18 +141,8 @@ public partial class GPlayer
         var p = Transform.Position;
         GameRuns.create_effect("prefabs/Heroskill00ef@2x", GameData.WeaponStates[1] > 0 ? p.X + 60 : p.X + 40, p.Y + 40, p.Z);
         int range = (int)(m_attackrange * 3);
-        GObject? target = null;
-        float best = float.MaxValue;
-        foreach (var unit in LivingMobs())
-        {
-            float dx = unit.Transform.Position.X - p.X;
-            if (dx > 0 && dx < range && dx < best)
-            {
-                best = dx;
-                target = unit;
-            }
-        }
-
+        var living = LivingMobs();
+        var target = NearestAhead(living, p.X, range);
         if (target is null)
         {
             return;
@@ -160,7 +150,7 @@ public partial class GPlayer
 
         int d = SkillDamage(0);
         float tx = target.Transform.Position.X;
-        foreach (var unit in LivingMobs())
+        foreach (var unit in living)
         {
             if (Math.Abs(unit.Transform.Position.X - tx) <= 100)
             {
@@ -281,6 +271,14 @@ public partial class GPlayer
     {
         var found = ClearedMobs();
         SceneObject.FindAllWithTag(GameRuns.MobTag, found);
+        var living = LivingAmong(found);
+        found.Clear();
+        return living;
+    }
+
+    /// <summary>The living units among <paramref name="found"/>, in its order (a list of her own, reused).</summary>
+    private List<GObject> LivingAmong(List<SceneObject> found)
+    {
         livingMobs.Clear();
         for (int i = 0; i < found.Count; i++)
         {
@@ -291,8 +289,25 @@ public partial class GPlayer
             }
         }
 
-        found.Clear();
         return livingMobs;
+    }
+
+    /// <summary>The first of the nearest of <paramref name="units"/> ahead of <paramref name="x"/> by less than <paramref name="range"/>, or null.</summary>
+    private static GObject? NearestAhead(List<GObject> units, float x, float range)
+    {
+        GObject? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < units.Count; i++)
+        {
+            float dx = units[i].Transform.Position.X - x;
+            if (dx > 0 && dx < range && dx < best)
+            {
+                best = dx;
+                nearest = units[i];
+            }
+        }
+
+        return nearest;
     }
 
     private readonly List<GObject> livingMobs = [];

@@ -506,25 +506,9 @@ public partial class GPlayer : GObject
             blood = "prefabs/blood01@2x";
         }
 
+        // The nearest living enemy is the target; every enemy tagged on the field is splashed around it.
         SceneObject.FindAllWithTag(GameRuns.MobTag, ClearedMobs());
-        GObject? target = null;
-        float best = float.MaxValue;
-        for (int i = 0; i < mobs.Count; i++)
-        {
-            var unit = mobs[i].GetComponent<GObject>();
-            if (unit is null || unit.m_chp <= 0)
-            {
-                continue;
-            }
-
-            float dx = unit.Transform.Position.X - p.X;
-            if (dx > 0 && dx < range && dx < best)
-            {
-                best = dx;
-                target = unit;
-            }
-        }
-
+        var target = NearestAhead(LivingAmong(mobs), p.X, range);
         if (target is null)
         {
             return;

@@ -80,11 +80,7 @@ public sealed partial class GameRuns
         var stats = enemies[k];
         unit.m_atk = (int)(m_wave.m_atkRate * stats.m_atk);
         unit.m_mhp = unit.m_chp = (int)(m_wave.m_hpRate * stats.m_hp);
-        unit.m_speed = stats.m_speed;
-        unit.m_blowed = stats.m_blowed;
-        unit.m_blowatk = stats.m_blowatk;
-        unit.m_range = stats.m_range;
-        unit.m_healthpos = stats.m_healthpos;
+        TakeFixedStats(unit, stats);
         NextSerial();
     }
 
@@ -112,12 +108,7 @@ public sealed partial class GameRuns
         var entry = armyLevels[k];
         unit.m_atk = AtLevel(entry.AttackPoint, level);
         unit.m_mhp = unit.m_chp = AtLevel(entry.HealthPoint, level);
-        var stats = armies[k];
-        unit.m_speed = stats.m_speed;
-        unit.m_range = stats.m_range;
-        unit.m_blowed = stats.m_blowed;
-        unit.m_blowatk = stats.m_blowatk;
-        unit.m_healthpos = stats.m_healthpos;
+        TakeFixedStats(unit, armies[k]);
         NextSerial();
 
         if (!free)
@@ -125,6 +116,16 @@ public sealed partial class GameRuns
             m_bread -= m_breadCost[k];
             HideUnaffordableArmyButtons();
         }
+    }
+
+    /// <summary>The stats a unit keeps whatever its wave or level: speed, reach, how it is blown away, and where its health bar sits.</summary>
+    private static void TakeFixedStats(GEnemy unit, UnitStatRow stats)
+    {
+        unit.m_speed = stats.m_speed;
+        unit.m_range = stats.m_range;
+        unit.m_blowed = stats.m_blowed;
+        unit.m_blowatk = stats.m_blowatk;
+        unit.m_healthpos = stats.m_healthpos;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
 using Evlin.Platform.Audio;
@@ -492,7 +493,7 @@ public sealed partial class GameRuns : GameBasic
         if (m_messageBox is null)
         {
             var parent = m_cameras.Length > 0 ? m_cameras[0]?.Transform : null;
-            var made = GameHost.Current.Templates.Instantiate("panel/PanelMessageBox", parent);
+            var made = GameHost.Current.Templates.Instantiate(PanelMessageBoxTemplate.Path, parent);
             if (made is null)
             {
                 Log.Error("The message box template is missing: " + text);

@@ -73,11 +73,7 @@ internal sealed class RenderPipeline(GameHost host)
                 var camera = ordered[i];
                 if (camera.IsActiveAndEnabled)
                 {
-                    camera.RunPreRender();
-                    if (draw)
-                    {
-                        DrawCamera(camera);
-                    }
+                    PreRenderAndDraw(camera, draw);
                 }
             }
 
@@ -128,8 +124,14 @@ internal sealed class RenderPipeline(GameHost host)
             return;
         }
 
+        PreRenderAndDraw(camera, !host.SkipDrawing);
+    }
+
+    /// <summary>A camera's pre-render callbacks, then, when the frame is drawn, its pass.</summary>
+    private void PreRenderAndDraw(Camera camera, bool draw)
+    {
         camera.RunPreRender();
-        if (!host.SkipDrawing)
+        if (draw)
         {
             DrawCamera(camera);
         }

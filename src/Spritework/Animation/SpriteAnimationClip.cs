@@ -46,9 +46,10 @@ public sealed class SpriteAnimationClip : AssetObject
     public float tick;
 
     /// <summary>Derived: the clip's last frame number.</summary>
-    private int nestsClips = -1;
-
     public int maxFrameIndex;
+
+    // Whether a key frame nests a clip, worked out on first use: -1 not yet, 0 no, 1 yes.
+    private int nestsClips = -1;
 
     /// <summary>A clip with every default; the loader fills it from its stored form and enables it.</summary>
     public SpriteAnimationClip(string name = "SpriteAnimationClip")

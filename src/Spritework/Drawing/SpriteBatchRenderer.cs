@@ -139,14 +139,14 @@ public class SpriteBatchRenderer : Behaviour
         int triangles = 0;
         var buffers = World.Batch;
         int v = 4 * gatheredQuads;
-        if (n > 0 && copyingInOrder)
+        bool copiedInOrder = copyingInOrder;
+        copyingInOrder = false;
+        if (n > 0 && copiedInOrder)
         {
             // Gathered in order: the corners and the sub-meshes are in place; only the last sub-mesh is closed.
-            copyingInOrder = false;
             subMeshCount = subMeshCountWhileCopying;
             CloseSubMesh(copiedIndexBase, copiedTriangles, (SpriteRenderMode)copiedMode, copiedTexture, ref copiedVisibleTriangles);
             triangles = copiedVisibleTriangles;
-            copiedTexture = null;
             if (v < _vertices.Length / 2)
             {
                 ShrinkOwnArrays(_vertices.Length / 2, v);
@@ -154,8 +154,6 @@ public class SpriteBatchRenderer : Behaviour
         }
         else if (n > 0)
         {
-            copyingInOrder = false;
-            copiedTexture = null;
             // The own arrays are sized first, so the corners are copied once, straight into them.
             if (_vertices.Length < v)
             {
@@ -171,10 +169,11 @@ public class SpriteBatchRenderer : Behaviour
         }
         else
         {
-            copyingInOrder = false;
-            copiedTexture = null;
             subMeshCount = 0;
         }
+
+        // The run's texture is not held on to until the next frame.
+        copiedTexture = null;
 
         lastCommitSpriteConnt = n;
         lastCommitTriangleCount = triangles;

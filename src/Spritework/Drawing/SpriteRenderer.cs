@@ -628,13 +628,6 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             : preCalcKey | ((ulong)texId << 52);
     }
 
-    /// <summary>Lays node into primitive on the xy plane; returns the first-corner flag for the next node.</summary>
-    internal bool SetupSpritePrimitiveXY(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first)
-    {
-        SetParentRotation(parentRotation);
-        return LayOutNodeXY(pri, node, parentPosition, parentScale, first);
-    }
-
     /// <summary>Lays node into primitive on the xz plane (corners at (x, -z, y)).</summary>
     internal bool SetupSpritePrimitiveXZ(SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, int layer, bool first) =>
         SetupSpritePrimitive(SpritePlane.PlaneXZ, pri, node, parentPosition, parentRotation, parentScale, first);
@@ -821,7 +814,10 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
     }
 
-    /// <summary>Lays one node out into its primitive and grows the renderer's box by its corners; returns the first-corner flag for the next node.</summary>
+    /// <summary>
+    /// Lays one node out into its primitive on the xz or zy plane (the xy plane has <see cref="LayOutNodeXY"/>) and
+    /// grows the renderer's box by its corners; returns the first-corner flag for the next node.
+    /// </summary>
     private bool SetupSpritePrimitive(SpritePlane onPlane, SpritePrimitive pri, SpriteTransform node, Vector2 parentPosition, float parentRotation, Vector2 parentScale, bool first)
     {
         if (!ReferenceEquals(node.primitive, pri))
@@ -833,12 +829,6 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         if (!node.visible || (!node.isSpriteValid && !node._isOverride) || sprite is null || sprite.IsDestroyed)
         {
             pri.visible = false;
-            if (onPlane == SpritePlane.PlaneXY)
-            {
-                pri.texture = null;
-                pri.texId = 0;
-            }
-
             return first;
         }
 
@@ -869,12 +859,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
             float ly = (nodePosition.Y + (cosT * sy) + (sinT * sx)) * parentScale.Y;
             float wx = (cosP * lx) - (sinP * ly) + parentPosition.X;
             float wy = (cosP * ly) + (sinP * lx) + parentPosition.Y;
-            positions[k] = onPlane switch
-            {
-                SpritePlane.PlaneXZ => new Vector3(wx, -z, wy),
-                SpritePlane.PlaneZY => new Vector3(-z, wy, wx),
-                _ => new Vector3(wx, wy, z),
-            };
+            positions[k] = onPlane == SpritePlane.PlaneXZ ? new Vector3(wx, -z, wy) : new Vector3(-z, wy, wx);
             if (k == 0)
             {
                 minx = maxx = wx;
@@ -935,12 +920,7 @@ public class SpriteRenderer : Behaviour, SpriteRenderable
         }
 
         uint texId = sprite.texID;
-        int subLayer = node.layer;
-        pri.z = preCalcZ + (subLayer * 0.00390625f);
-        pri.compareKey = sortByDepth
-            ? preCalcKey | (texId & 1023) | (ulong)((long)(31 - subLayer) << 13)
-            : preCalcKey | ((ulong)texId << 52);
-
+        calcSortKey(texId, pri, 0, 0, node.layer, _renderMode, false);
         float cosP = cachedCos, sinP = cachedSin;
         float cosT = 1, sinT = 0;
         if (node.rotation != 0)

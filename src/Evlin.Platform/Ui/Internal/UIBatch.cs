@@ -41,10 +41,7 @@ internal sealed class UIBatch
     /// <summary>Walks <paramref name="root"/>'s tree and rebuilds the mesh and the renderer's materials.</summary>
     public void Build(Transform root, MeshRenderer renderer, Texture whiteTexture)
     {
-        entryCount = 0;
-        order = 0;
-        clickAreas.Clear();
-        Visit(root, 1f);
+        CollectClickAreas(root);
         entries.AsSpan(0, entryCount).Sort(ByDepthThenOrder);
 
         Matrix4x4.Invert(root.LocalToWorldMatrix, out var rootInverse);
@@ -83,8 +80,8 @@ internal sealed class UIBatch
     }
 
     /// <summary>
-    /// Walks <paramref name="root"/>'s tree for its click areas only, as <see cref="Build"/> finds them, and leaves the
-    /// mesh alone: for a game that draws nothing.
+    /// Walks <paramref name="root"/>'s tree for its widgets and click areas and leaves the mesh alone: the first half of
+    /// <see cref="Build"/>, and all of it for a game that draws nothing.
     /// </summary>
     public void CollectClickAreas(Transform root)
     {
