@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Evlin.Battle;
 using Evlin.Content;
@@ -15,8 +14,8 @@ namespace Evlin.AssetViewer;
 public sealed class UnitDrill
 {
     private static readonly float[] Lanes = [967, 977, 987];
-    private static readonly string[] EnemyTemplates = [.. Enumerable.Range(0, AssetNames.EnemyCount).Select(k => "prefabs/mob" + k.ToString("00", CultureInfo.InvariantCulture) + "@2x")];
-    private static readonly string[] SoldierTemplates = [.. Enumerable.Range(0, AssetNames.SoldierCount).Select(k => "prefabs/army" + k.ToString("00", CultureInfo.InvariantCulture) + "@2x")];
+    private static readonly string[] EnemyTemplates = [.. Enumerable.Range(0, AssetNames.EnemyCount).Select(AssetNames.Templates.Enemy)];
+    private static readonly string[] SoldierTemplates = [.. Enumerable.Range(0, AssetNames.SoldierCount).Select(AssetNames.Templates.Soldier)];
     private int serial = 11;
 
     private UnitDrill(DrillController controller)
@@ -31,7 +30,7 @@ public sealed class UnitDrill
     public static UnitDrill Start(int seed, float left, float right, int soldiers, int enemies)
     {
         var host = GameHost.Current;
-        if (!host.Templates.Contains("prefabs/mob00@2x"))
+        if (!host.Templates.Contains(AssetNames.Templates.Enemy(0)))
         {
             BattleTemplates.Register(host);
         }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
 
@@ -77,13 +77,13 @@ public sealed partial class GameRuns
         {
             if (id > 0)
             {
-                Preload(string.Format(CultureInfo.InvariantCulture, "prefabs/army{0:00}@2x", id - 1));
+                Preload(AssetNames.Templates.Soldier(id - 1));
             }
         }
 
-        for (int k = 0; k < 14; k++)
+        for (int k = 0; k < AssetNames.EnemyCount; k++)
         {
-            Preload(string.Format(CultureInfo.InvariantCulture, "prefabs/mob{0:00}@2x", k));
+            Preload(AssetNames.Templates.Enemy(k));
         }
 
         Preload("prefabs/Heroattack00ef@2x");

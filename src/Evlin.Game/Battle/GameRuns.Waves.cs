@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Evlin.Content;
 using Evlin.Core;
 using Evlin.Platform;
 
@@ -67,7 +67,7 @@ public sealed partial class GameRuns
             return;
         }
 
-        var obj = find_charobj(string.Format(CultureInfo.InvariantCulture, "prefabs/mob{0:00}@2x", k));
+        var obj = find_charobj(AssetNames.Templates.Enemy(k));
         var unit = obj?.GetComponent<GEnemy>();
         if (unit is null)
         {
@@ -95,7 +95,7 @@ public sealed partial class GameRuns
             return;
         }
 
-        var obj = find_charobj(string.Format(CultureInfo.InvariantCulture, "prefabs/army{0:00}@2x", k));
+        var obj = find_charobj(AssetNames.Templates.Soldier(k));
         var unit = obj?.GetComponent<GEnemy>();
         if (unit is null)
         {

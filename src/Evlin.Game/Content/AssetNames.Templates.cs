@@ -10,14 +10,23 @@ public static partial class AssetNames
     /// </summary>
     public static class Templates
     {
+        private static readonly string[] EnemyPaths = [.. Enumerable.Range(0, EnemyCount).Select(k => UnitPath("mob", k))];
+        private static readonly string[] SoldierPaths = [.. Enumerable.Range(0, SoldierCount).Select(k => UnitPath("army", k))];
+
         /// <summary>One template's art.</summary>
         public sealed record Art(string Path, string[] Clips, string? Sprite = null);
+
+        /// <summary>The template of enemy kind <paramref name="kind"/>: "prefabs/mob07@2x" for kind 7.</summary>
+        public static string Enemy(int kind) => (uint)kind < (uint)EnemyPaths.Length ? EnemyPaths[kind] : UnitPath("mob", kind);
+
+        /// <summary>The template of army unit <paramref name="unit"/>: "prefabs/army03@2x" for unit 3.</summary>
+        public static string Soldier(int unit) => (uint)unit < (uint)SoldierPaths.Length ? SoldierPaths[unit] : UnitPath("army", unit);
 
         public static IEnumerable<Art> All()
         {
             for (int k = 0; k < EnemyCount; k++)
             {
-                yield return new Art("prefabs/mob" + k.ToString("00", CultureInfo.InvariantCulture) + "@2x",
+                yield return new Art(Enemy(k),
                     AssetNames.Clips.EnemyActions.Select(a => AssetNames.Clips.Enemy(k, a)).ToArray());
             }
 
@@ -30,7 +39,7 @@ public static partial class AssetNames
                     clips = clips.Concat(AssetNames.Clips.SoldierActions.Select(a => AssetNames.Clips.Soldier(0, a, strengthened: true)));
                 }
 
-                yield return new Art("prefabs/army" + k.ToString("00", CultureInfo.InvariantCulture) + "@2x", clips.ToArray());
+                yield return new Art(Soldier(k), clips.ToArray());
             }
 
             yield return new Art("prefabs/defencer@2x", [AssetNames.Clips.AmbushIdle, AssetNames.Clips.AmbushAttack, AssetNames.Clips.CannonIdle, AssetNames.Clips.CannonFire]);
@@ -61,5 +70,7 @@ public static partial class AssetNames
 
         /// <summary>The heroine's object ("Player" in the battle scene) takes these clips.</summary>
         public static readonly string[] Heroine = AssetNames.Clips.HeroClips;
+
+        private static string UnitPath(string family, int number) => "prefabs/" + family + number.ToString("00", CultureInfo.InvariantCulture) + "@2x";
     }
 }
