@@ -73,23 +73,11 @@ public sealed partial class GameRuns : ITutorialBattle
         play_wave(ClickSound);
         if (ReferenceEquals(button, m_btnPauseSound))
         {
-            GameData.SoundOn = !GameData.SoundOn;
-            m_sound_on?.SetActive(GameData.SoundOn);
-            GameData.SaveOption();
+            ToggleSound(m_sound_on);
         }
         else if (ReferenceEquals(button, m_btnPauseMusic))
         {
-            GameData.MusicOn = !GameData.MusicOn;
-            m_music_on?.SetActive(GameData.MusicOn);
-            GameData.SaveOption();
-            if (GameData.MusicOn)
-            {
-                m_bgm?.Play();
-            }
-            else
-            {
-                m_bgm?.Pause();
-            }
+            ToggleMusic(m_music_on, m_bgm);
         }
         else if (ReferenceEquals(button, m_btnPauseResume))
         {

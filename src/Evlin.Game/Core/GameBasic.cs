@@ -66,6 +66,30 @@ public abstract class GameBasic : Behaviour
     }
 
     /// <summary>Makes this controller the current one; a controller that overrides this calls it first.</summary>
+    /// <summary>Turns sound on or off, shows it on <paramref name="indicator"/> and saves the options.</summary>
+    protected static void ToggleSound(SceneObject? indicator)
+    {
+        GameData.SoundOn = !GameData.SoundOn;
+        indicator?.SetActive(GameData.SoundOn);
+        GameData.SaveOption();
+    }
+
+    /// <summary>Turns music on or off, shows it on <paramref name="indicator"/>, saves the options and plays or pauses <paramref name="music"/>.</summary>
+    protected static void ToggleMusic(SceneObject? indicator, AudioSource? music)
+    {
+        GameData.MusicOn = !GameData.MusicOn;
+        indicator?.SetActive(GameData.MusicOn);
+        GameData.SaveOption();
+        if (GameData.MusicOn)
+        {
+            music?.Play();
+        }
+        else
+        {
+            music?.Pause();
+        }
+    }
+
     protected override void Awake() => Instance = this;
 
     /// <summary>A controller that goes away stops being the current one, so nobody answers to a dead scene.</summary>

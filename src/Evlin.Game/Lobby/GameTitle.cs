@@ -259,26 +259,14 @@ public sealed class GameTitle : GameBasic
     /// <summary>Turns sound on or off and saves the options (no click: it may just have been turned off).</summary>
     public void OnClickSound(SceneObject button)
     {
-        GameData.SoundOn = !GameData.SoundOn;
-        m_sound_on?.SetActive(GameData.SoundOn);
-        GameData.SaveOption();
+        ToggleSound(m_sound_on);
     }
 
     /// <summary>Turns music on or off, saves the options and plays or pauses the title music.</summary>
     public void OnClickMusic(SceneObject button)
     {
         playSound(0);
-        GameData.MusicOn = !GameData.MusicOn;
-        m_music_on?.SetActive(GameData.MusicOn);
-        GameData.SaveOption();
-        if (GameData.MusicOn)
-        {
-            m_bgm?.Play();
-        }
-        else
-        {
-            m_bgm?.Pause();
-        }
+        ToggleMusic(m_music_on, m_bgm);
     }
 
     /// <summary>Back from the options to the menu, with Play or Endless as the progress says.</summary>
